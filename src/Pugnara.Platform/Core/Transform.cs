@@ -1,0 +1,91 @@
+using System.Numerics;
+
+namespace Pugnara.Platform;
+
+/// <summary>Position, rotation and scale relative to the parent, and the place in the hierarchy.</summary>
+public class Transform : Component
+{
+    private readonly List<Transform> _children = [];
+    private Quaternion _localRotation = Quaternion.Identity;
+
+    public Transform? Parent { get; private set; }
+
+    public IReadOnlyList<Transform> Children => _children;
+
+    public Vector3 LocalPosition { get; set; }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set => _localRotation = Quaternion.Normalize(value);
+    }
+
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    /// <summary>Rotation as angles in degrees about x, then y, then z (applied z first, then x, then y).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => Angles.ToEuler(_localRotation);
+        set => _localRotation = Angles.FromEuler(value);
+    }
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+
+    public Matrix4x4 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+
+    public Vector3 Position
+    {
+        get => Parent is null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.LocalToWorld);
+        set
+        {
+            if (Parent is null) { LocalPosition = value; return; }
+            Matrix4x4.Invert(Parent.LocalToWorld, out var toLocal);
+            LocalPosition = Vector3.Transform(value, toLocal);
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>Moves this object under <paramref name="parent"/> (none makes it a root of its scene).</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (ReferenceEquals(parent, Parent)) return;
+        for (var t = parent; t is not null; t = t.Parent)
+            if (ReferenceEquals(t, this)) throw new InvalidOperationException($"'{GameObject.Name}' cannot be parented under its own child.");
+
+        var worldPosition = Position;
+        var worldRotation = Rotation;
+        var oldScene = GameObject.Scene;
+        Parent?._children.Remove(this);
+        if (Parent is null) oldScene?.RemoveRoot(GameObject);
+        Parent = parent;
+        if (parent is null) oldScene?.AddRootInternal(GameObject);
+        else parent._children.Add(this);
+        if (worldPositionStays)
+        {
+            Position = worldPosition;
+            Rotation = worldRotation;
+        }
+
+        var newScene = parent is null ? oldScene : parent.GameObject.Scene;
+        if (!ReferenceEquals(newScene, oldScene) && newScene is not null) newScene.Adopt(GameObject);
+    }
+
+    public Transform? Find(string name)
+    {
+        for (var i = 0; i < _children.Count; i++)
+            if (_children[i].GameObject.Name == name) return _children[i];
+        return null;
+    }
+
+    internal void DetachChildrenOnDestroy()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+    }
+}

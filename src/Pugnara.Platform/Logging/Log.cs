@@ -1,0 +1,71 @@
+namespace Pugnara.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>Receives every line the game logs.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string text);
+}
+
+/// <summary>The game's log: three levels, each line handed to every sink in order.</summary>
+public sealed class Log
+{
+    private readonly List<ILogSink> _sinks = [];
+
+    public Log(params ILogSink[] sinks) => _sinks.AddRange(sinks);
+
+    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+
+    public void Info(string text) => Write(LogLevel.Info, text);
+
+    public void Warning(string text) => Write(LogLevel.Warning, text);
+
+    public void Error(string text) => Write(LogLevel.Error, text);
+
+    public void Write(LogLevel level, string text)
+    {
+        for (var i = 0; i < _sinks.Count; i++) _sinks[i].Write(level, text);
+    }
+}
+
+/// <summary>Writes each line as "info: TEXT", "warning: TEXT" or "error: TEXT".</summary>
+public sealed class TextWriterLogSink(TextWriter writer) : ILogSink
+{
+    public void Write(LogLevel level, string text)
+    {
+        writer.Write(Prefix(level));
+        writer.WriteLine(text);
+    }
+
+    public static string Prefix(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "warning: ",
+        LogLevel.Error => "error: ",
+        _ => "info: ",
+    };
+}
+
+/// <summary>Keeps every line in memory, for tests and for the script runner's checks.</summary>
+public sealed class MemoryLogSink : ILogSink
+{
+    private readonly List<(LogLevel Level, string Text)> _lines = [];
+
+    public IReadOnlyList<(LogLevel Level, string Text)> Lines => _lines;
+
+    public void Write(LogLevel level, string text) => _lines.Add((level, text));
+
+    public bool Contains(string text)
+    {
+        for (var i = 0; i < _lines.Count; i++)
+            if (_lines[i].Text == text) return true;
+        return false;
+    }
+
+    public void Clear() => _lines.Clear();
+}
