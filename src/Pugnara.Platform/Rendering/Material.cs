@@ -10,23 +10,28 @@ public sealed class Material
     private readonly List<string> _names = [];
     private readonly List<float> _values = [];
 
-    public Material(string name, Color color)
+    public Material(string id)
+        : this(id, Color.White)
     {
-        Name = name;
+    }
+
+    public Material(string id, Color color)
+    {
+        Id = id;
         Color = color;
     }
 
-    /// <summary>A copy with the same colour and properties, named like the source.</summary>
+    /// <summary>A copy with the same id, colour and properties.</summary>
     public Material(Material source)
     {
-        Name = source.Name;
+        Id = source.Id;
         Color = source.Color;
         _names.AddRange(source._names);
         _values.AddRange(source._values);
     }
 
     /// <summary>The id the front end knows the look by (its texture and shader).</summary>
-    public string Name { get; }
+    public string Id { get; }
 
     public Color Color { get; set; }
 
@@ -66,5 +71,5 @@ public sealed class Material
         return -1;
     }
 
-    public override string ToString() => Name;
+    public override string ToString() => Id;
 }

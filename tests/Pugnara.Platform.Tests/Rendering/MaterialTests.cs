@@ -1,6 +1,4 @@
-using Pugnara.Platform;
-
-namespace Pugnara.Platform.Tests;
+namespace Pugnara.Platform.Tests.Rendering;
 
 public class MaterialTests
 {
@@ -23,20 +21,21 @@ public class MaterialTests
         Assert.Same(skin, b.SharedMaterial);
         Assert.Equal(0.1f, skin.GetFloat("_Red_value"));
         Assert.Equal(0.7f, a.SharedMaterial!.GetFloat("_Red_value"));
-        Assert.Equal("skin", own.Name);
+        Assert.Equal("skin", own.Id);
     }
 
     [Fact]
     public void A_copy_of_a_template_shares_its_materials_and_makes_its_own_instance_apart()
     {
         var wood = new Material("wood", Color.White);
-        var fixture = SceneFixture.Load(_ => { });
+        var test = new TestEngine();
+        var scene = test.Load();
         var template = new GameObject("block");
         var renderer = template.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = wood;
         var templateOwn = renderer.Material!;
 
-        var copy = fixture.Scene.Container.Instantiate(renderer);
+        var copy = scene.Container.Instantiate(renderer);
 
         Assert.Same(templateOwn, copy.SharedMaterial);
         Assert.NotSame(templateOwn, copy.Material);

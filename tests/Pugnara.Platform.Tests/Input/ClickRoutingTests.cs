@@ -1,7 +1,5 @@
 using System.Numerics;
-using Pugnara.Platform;
-
-namespace Pugnara.Platform.Tests;
+namespace Pugnara.Platform.Tests.Input;
 
 public class ClickRoutingTests
 {
@@ -15,12 +13,12 @@ public class ClickRoutingTests
         public Button Button = null!;
         public int Taps;
         public int Clicks;
-        public SceneFixture Fixture = null!;
+        public TestEngine Test = null!;
 
         public static Ui Build(Action<Ui>? extra = null)
         {
             var ui = new Ui();
-            ui.Fixture = SceneFixture.Load(scene =>
+            ui.Test = new TestEngine(scene =>
             {
                 ui.Canvas = Element("Canvas", null, Vector2.Zero, RectTransform.CanvasSize);
                 var area = Element("PlayArea", ui.Canvas, Vector2.Zero, RectTransform.CanvasSize);
@@ -33,13 +31,14 @@ public class ClickRoutingTests
                 extra?.Invoke(ui);
                 scene.Add(ui.Canvas);
             });
+            ui.Test.Load();
             return ui;
         }
 
         public void ClickAndSettle(Vector2 at)
         {
-            Fixture.Engine.Input.Click(at);
-            Fixture.Step(2);
+            Test.Engine.Input.Click(at);
+            Test.Frames(2);
         }
     }
 
@@ -68,31 +67,31 @@ public class ClickRoutingTests
     public void A_click_is_delivered_on_release_in_the_frame_after_the_press()
     {
         var ui = Ui.Build();
-        ui.Fixture.Engine.Input.Click(Centre);
+        ui.Test.Engine.Input.Click(Centre);
 
-        ui.Fixture.Step();
+        ui.Test.Frames(1);
         Assert.Equal(0, ui.Clicks);
-        Assert.True(ui.Fixture.Engine.Input.HasPending);
+        Assert.True(ui.Test.Engine.Input.HasPending);
 
-        ui.Fixture.Step();
+        ui.Test.Frames(1);
         Assert.Equal(1, ui.Clicks);
-        Assert.False(ui.Fixture.Engine.Input.HasPending);
+        Assert.False(ui.Test.Engine.Input.HasPending);
     }
 
     [Fact]
     public void Press_and_release_on_different_elements_click_nothing()
     {
         var ui = Ui.Build();
-        var input = ui.Fixture.Engine.Input;
+        var input = ui.Test.Engine.Input;
 
         input.QueuePointerDown(Centre);
-        ui.Fixture.Step();
+        ui.Test.Frames(1);
         input.QueuePointerUp(new Vector2(50, 50));
-        ui.Fixture.Step();
+        ui.Test.Frames(1);
         input.QueuePointerDown(new Vector2(50, 50));
-        ui.Fixture.Step();
+        ui.Test.Frames(1);
         input.QueuePointerUp(Centre);
-        ui.Fixture.Step();
+        ui.Test.Frames(1);
 
         Assert.Equal((0, 0), (ui.Clicks, ui.Taps));
     }
@@ -139,7 +138,7 @@ public class ClickRoutingTests
         ui.ClickAndSettle(Centre);
 
         Assert.Equal((0, 0), (ui.Clicks, ui.Taps));
-        Assert.Same(ui.Button, ui.Fixture.Engine.Input.ClickTargetAt(Centre));
+        Assert.Same(ui.Button, ui.Test.Engine.Input.ClickTargetAt(Centre));
     }
 
     public enum Hiding { Inactive, GroupAlphaZero, ParentGroupAlphaZero, ScaleZero, ParentScaleZero, NotARaycastTarget }
@@ -189,9 +188,9 @@ public class ClickRoutingTests
     {
         var ui = Ui.Build();
 
-        ui.Fixture.Engine.Input.QueueTap();
+        ui.Test.Engine.Input.QueueTap();
         Assert.Equal(0, ui.Taps);
-        ui.Fixture.Step();
+        ui.Test.Frames(1);
 
         Assert.Equal((0, 1), (ui.Clicks, ui.Taps));
     }
@@ -201,8 +200,8 @@ public class ClickRoutingTests
     {
         var ui = Ui.Build(u => u.PlayArea.GameObject.SetActive(false));
 
-        ui.Fixture.Engine.Input.QueueTap();
-        ui.Fixture.Step();
+        ui.Test.Engine.Input.QueueTap();
+        ui.Test.Frames(1);
         ui.ClickAndSettle(new Vector2(50, 50));
 
         Assert.Equal((0, 0), (ui.Clicks, ui.Taps));
