@@ -16,12 +16,14 @@ public sealed class Engine
         Time = new GameTime();
         Routines = new RoutineScheduler(Time);
         Lifecycle = new Lifecycle(Routines);
+        Tweens = new TweenSystem(application.Seed);
         Container = new Container(scene: () => Scenes?.Current);
         Scenes = new SceneManager(this);
 
         _systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
         for (var i = 0; i < _systems.Length; i++) _systems[i] = [];
         AddSystem(FramePhase.Routines, Routines);
+        AddSystem(FramePhase.Tweens, Tweens);
 
         Container.BindInstance(this);
         Container.BindInstance(log);
@@ -36,6 +38,8 @@ public sealed class Engine
     public GameTime Time { get; }
 
     public RoutineScheduler Routines { get; }
+
+    public TweenSystem Tweens { get; }
 
     public SceneManager Scenes { get; }
 
