@@ -19,11 +19,13 @@ public sealed class Engine
         Container = new Container(scene: () => Scenes?.Current);
         Scenes = new SceneManager(this);
         Input = new InputQueue(Scenes, Time);
+        Animation = new AnimationSystem();
 
         _systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
         for (var i = 0; i < _systems.Length; i++) _systems[i] = [];
         AddSystem(FramePhase.Input, Input);
         AddSystem(FramePhase.Routines, Routines);
+        AddSystem(FramePhase.Animation, Animation);
 
         Container.BindInstance(this);
         Container.BindInstance(log);
@@ -43,6 +45,9 @@ public sealed class Engine
 
     /// <summary>Presses, releases and taps for the next frames; the desktop and the script runner both feed it.</summary>
     public InputQueue Input { get; }
+
+    /// <summary>The animators that advance in the animation step.</summary>
+    public AnimationSystem Animation { get; }
 
     /// <summary>The application-wide container; every scene's container is its child.</summary>
     public Container Container { get; }
