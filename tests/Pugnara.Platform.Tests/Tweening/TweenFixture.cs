@@ -2,21 +2,16 @@ using Pugnara.Platform;
 
 namespace Pugnara.Platform.Tests.Tweening;
 
-/// <summary>An engine with nothing loaded, stepped frame by frame; tweens run on plain objects.</summary>
+/// <summary>A test engine with nothing loaded, stepped frame by frame; tweens run on plain objects.</summary>
 internal sealed class TweenFixture
 {
-    public TweenFixture() => Engine = new Engine(new Log(Sink), new ApplicationInfo("test", seed: 7));
+    private readonly TestEngine _test = new(seed: 7);
 
-    public MemoryLogSink Sink { get; } = new();
-
-    public Engine Engine { get; }
+    public Engine Engine => _test.Engine;
 
     public TweenSystem Tweens => Engine.Tweens;
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++) Engine.Step();
-    }
+    public void Frames(int count) => _test.Frames(count);
 
     /// <summary>Frames for <paramref name="seconds"/> of game time at 60 frames a second.</summary>
     public void Seconds(float seconds) => Frames((int)MathF.Round(seconds * GameTime.FRAMES_PER_SECOND));
