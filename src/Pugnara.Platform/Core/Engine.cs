@@ -20,12 +20,14 @@ public sealed class Engine
         Scenes = new SceneManager(this);
         Input = new InputQueue(Scenes, Time);
         Animation = new AnimationSystem();
+        Particles = new ParticleSimulation(application.Seed);
 
         _systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
         for (var i = 0; i < _systems.Length; i++) _systems[i] = [];
         AddSystem(FramePhase.Input, Input);
         AddSystem(FramePhase.Routines, Routines);
         AddSystem(FramePhase.Animation, Animation);
+        AddSystem(FramePhase.Physics, Particles);
 
         Container.BindInstance(this);
         Container.BindInstance(log);
@@ -48,6 +50,9 @@ public sealed class Engine
 
     /// <summary>The animators that advance in the animation step.</summary>
     public AnimationSystem Animation { get; }
+
+    /// <summary>The particle effects, moved in the physics step after the rigid bodies.</summary>
+    public ParticleSimulation Particles { get; }
 
     /// <summary>The application-wide container; every scene's container is its child.</summary>
     public Container Container { get; }
