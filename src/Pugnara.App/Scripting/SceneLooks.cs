@@ -2,24 +2,19 @@ using Pugnara.Platform;
 
 namespace Pugnara.App.Scripting;
 
-/// <summary>Whether an object can be seen and clicked, as a player would judge it.</summary>
+/// <summary>Whether an object can be seen, as a player would judge it.</summary>
 public static class SceneLooks
 {
-    /// <summary>Active in the hierarchy, not scaled to nothing and not faded out.</summary>
+    /// <summary>Shown as the input routing sees it (active, group alpha and size above 0), not scaled to nothing and its own colour not transparent.</summary>
     public static bool IsShown(GameObject obj)
     {
-        if (!obj.ActiveInHierarchy) return false;
+        if (!InputQueue.IsShown(obj)) return false;
         for (var t = obj.Transform; t is not null; t = t.Parent)
         {
             var scale = t.LocalScale;
-            if (scale.X <= 0f || scale.Y <= 0f) return false;
+            if (scale.X == 0f || scale.Y == 0f) return false;
         }
-        var alpha = CanvasGroup.AlphaAt(obj.Transform);
         var graphic = obj.GetComponent<Graphic>();
-        if (graphic is not null) alpha *= graphic.Color.A;
-        return alpha > 0f;
+        return graphic is null || graphic.Color.A > 0f;
     }
-
-    /// <summary>Shown, and a button that takes clicks.</summary>
-    public static bool IsInteractable(GameObject obj, Button button) => button.Interactable && IsShown(obj);
 }

@@ -12,6 +12,8 @@ public static class ScriptConditions
         registry.Add("visible", VisibleCondition.Parse);
         registry.Add("interactable", InteractableCondition.Parse);
         registry.Add("text", TextCondition.Parse);
+        registry.Add("profile", RecordFieldCondition<PlayerProfile>.Parser("profile"));
+        registry.Add("settings", RecordFieldCondition<Settings>.Parser("settings"));
         return registry;
     }
 }

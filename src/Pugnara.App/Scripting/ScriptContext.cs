@@ -2,14 +2,15 @@ using Pugnara.Platform;
 
 namespace Pugnara.App.Scripting;
 
-/// <summary>What script steps act on: the running engine, the pointer that taps and clicks, and the screen.</summary>
-public sealed class ScriptContext(Engine engine, IScriptPointer pointer, IScreenshots screenshots)
+/// <summary>What script steps act on: the running engine, its input queue and the screen.</summary>
+public sealed class ScriptContext(Engine engine, IScreenshots screenshots)
 {
     private readonly List<GameObject> _found = [];
 
     public Engine Engine { get; } = engine;
 
-    public IScriptPointer Pointer { get; } = pointer;
+    /// <summary>The queue the window's mouse feeds too, so a scripted click is routed exactly like a real one.</summary>
+    public InputQueue Input => Engine.Input;
 
     public IScreenshots Screenshots { get; } = screenshots;
 

@@ -14,9 +14,9 @@ public sealed class ClickCommand(string name) : ScriptCommand
         if (!SceneLooks.IsShown(obj)) throw new ScriptStepException($"\"{name}\" is not visible");
         if (!button.Interactable) throw new ScriptStepException($"\"{name}\" is not interactable");
         if (obj.Transform is not RectTransform rect) throw new ScriptStepException($"\"{name}\" is not on the screen's canvas");
-        _click.Press(context.Pointer, rect.CanvasRect.Center);
+        _click.Press(context.Input, rect.CanvasRect.Center);
         return false;
     }
 
-    public override bool AfterFrame(ScriptContext context) => _click.AfterFrame(context.Pointer);
+    public override bool AfterFrame(ScriptContext context) => _click.AfterFrame(context.Input);
 }

@@ -1,28 +1,29 @@
 using System.Numerics;
+using Pugnara.Platform;
 
 namespace Pugnara.App.Scripting.Commands;
 
 /// <summary>
-/// A press, then the release one frame later: a click that outlasts a frame, as a real one does, and is
-/// over once the frame that handles the release has passed.
+/// A press through the engine's input queue, then the release one frame later: a click that outlasts a
+/// frame, as a real one does, and is over once the frame that handles the release has passed.
 /// </summary>
 internal struct PointerClick
 {
     private Vector2 _point;
     private int _framesPassed;
 
-    public void Press(IScriptPointer pointer, Vector2 point)
+    public void Press(InputQueue input, Vector2 point)
     {
         _point = point;
         _framesPassed = 0;
-        pointer.Press(point);
+        input.QueuePointerDown(point);
     }
 
     /// <summary>True once the release has been handled.</summary>
-    public bool AfterFrame(IScriptPointer pointer)
+    public bool AfterFrame(InputQueue input)
     {
         if (++_framesPassed > 1) return true;
-        pointer.Release(_point);
+        input.QueuePointerUp(_point);
         return false;
     }
 }

@@ -24,7 +24,7 @@ public sealed class TapUntilCommand(IScriptCondition condition, Duration every, 
     {
         _framesPassed++;
         _framesSinceTap++;
-        if (_tapping && !_click.AfterFrame(context.Pointer)) return false;
+        if (_tapping && !_click.AfterFrame(context.Input)) return false;
         _tapping = false;
         if (condition.Holds(context)) return true;
         if (_framesPassed >= within.Frames) throw ConditionFailure.After(within, condition, context);
@@ -34,7 +34,7 @@ public sealed class TapUntilCommand(IScriptCondition condition, Duration every, 
 
     private void Tap(ScriptContext context)
     {
-        _click.Press(context.Pointer, context.Pointer.TapPoint);
+        _click.Press(context.Input, PlayArea.TapPoint(context.Scene, context.Input));
         _tapping = true;
         _framesSinceTap = 0;
     }

@@ -10,6 +10,6 @@ public sealed class InteractableCondition(string name) : IScriptCondition
     public bool Holds(ScriptContext context)
     {
         var button = context.FindOne<Button>(name, "a button");
-        return SceneLooks.IsInteractable(button.GameObject, button);
+        return button.Interactable && SceneLooks.IsShown(button.GameObject);
     }
 }
