@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Pugnara.App.Authoring;
 using Pugnara.App.Hosting;
 
 namespace Pugnara.Bench;
@@ -18,7 +19,8 @@ internal static class FrameHarness
         try
         {
             using var frontEnd = new HeadlessFrontEnd();
-            var engine = GameHost.Compose(new HostOptions { Headless = true, Seed = 1 }, dataFolder, frontEnd, TextWriter.Null);
+            var content = ContentLoader.Load(null, new ContentLooks());
+            var engine = GameHost.Compose(new HostOptions { Headless = true, Seed = 1 }, content, dataFolder, frontEnd, TextWriter.Null);
             foreach (var scene in new[] { App.GameScenes.GYM, App.GameScenes.TOURNAMENT })
             {
                 engine.Scenes.LoadNow(scene);

@@ -1,3 +1,4 @@
+using Pugnara.App.Authoring;
 using Pugnara.App.Scripting;
 using Pugnara.Platform;
 
@@ -61,7 +62,18 @@ public static class GameHost
             return ExitCodes.BAD_INPUT;
         }
 
-        var engine = Compose(options, dataFolder, frontEnd, stdout);
+        GameContent content;
+        try
+        {
+            content = ContentLoader.Load(options.ContentDir, new ContentLooks());
+        }
+        catch (ContentException error)
+        {
+            stderr.WriteLine(error.Message);
+            return ExitCodes.BAD_INPUT;
+        }
+
+        var engine = Compose(options, content, dataFolder, frontEnd, stdout);
         var runner = script is null ? null : new ScriptRunner(script, new ScriptContext(engine, frontEnd));
         var run = new GameRun(engine, runner, options.Frames);
         frontEnd.Run(run);
@@ -70,15 +82,22 @@ public static class GameHost
     }
 
     /// <summary>The engine of a run with the gym loaded and started, before its first frame.</summary>
-    public static Engine Compose(HostOptions options, string dataFolder, IFrontEnd frontEnd, TextWriter stdout)
+    public static Engine Compose(HostOptions options, GameContent content, string dataFolder, IFrontEnd frontEnd, TextWriter stdout)
     {
         var log = new Log(new TextWriterLogSink(stdout));
         var version = ApplicationInfo.VersionOf(typeof(GameHost).Assembly);
         var engine = new Engine(log, new ApplicationInfo(version, options.Seed ?? Random.Shared.Next()));
+
+        // The platform's services come first: the game's installer loads the saves through the storage.
         frontEnd.Install(engine);
-        engine.Container.BindInstance<IFileStorage>(new FileStorage(dataFolder));
-        engine.Scenes.Register(GameScenes.GYM, new GymScene());
-        engine.Scenes.Register(GameScenes.TOURNAMENT, new TournamentScene());
+        var storage = new FileStorage(dataFolder);
+        engine.Container.BindInstance<IFileStorage>(storage);
+        engine.Container.BindInstance<IAnalyticsService>(new JsonLinesAnalytics(storage, log));
+        engine.Container.BindInstance<ISocialSdk>(new HeadlessSocialSdk());
+        engine.Install(new ProjectInstaller { _levelList = content.Levels, _upgradeConfig = content.Upgrades });
+
+        engine.Scenes.Register(GameScenes.GYM, new GymScene(content));
+        engine.Scenes.Register(GameScenes.TOURNAMENT, new TournamentScene(content));
         engine.Scenes.LoadNow(GameScenes.GYM);
         return engine;
     }

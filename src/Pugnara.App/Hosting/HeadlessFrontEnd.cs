@@ -7,7 +7,12 @@ public sealed class HeadlessFrontEnd : IFrontEnd
 {
     private Log? _log;
 
-    public void Install(Engine engine) => _log = engine.Log;
+    public void Install(Engine engine)
+    {
+        _log = engine.Log;
+        engine.Container.BindInstance<IAudioDevice>(new HeadlessAudioDevice());
+        engine.Container.BindInstance<IHaptics>(new HeadlessHaptics());
+    }
 
     public void Run(GameRun run)
     {

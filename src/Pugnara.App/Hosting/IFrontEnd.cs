@@ -10,8 +10,8 @@ namespace Pugnara.App.Hosting;
 public interface IFrontEnd : IScreenshots, IDisposable
 {
     /// <summary>
-    /// Binds what this front end provides (its audio device, say) into the application-wide container;
-    /// called once, before the game's own installer runs and before any scene loads.
+    /// Binds the devices this front end drives, an <see cref="IAudioDevice"/> and an <see cref="IHaptics"/>,
+    /// into the application-wide container; called once, before the game's installer runs and any scene loads.
     /// </summary>
     void Install(Engine engine);
 

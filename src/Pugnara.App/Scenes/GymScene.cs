@@ -1,12 +1,16 @@
 using System.Numerics;
 using Pugnara.Jym;
+using Pugnara.App.Authoring;
 using Pugnara.Platform;
 
 namespace Pugnara.App;
 
 /// <summary>Scene 0, the gym, built in code.</summary>
-public sealed class GymScene : ISceneDefinition
+public sealed class GymScene(GameContent content) : ISceneDefinition
 {
+    /// <summary>The authored content the scene is built from.</summary>
+    public GameContent Content { get; } = content;
+
     public string Name => GameScenes.GYM_NAME;
 
     public Installer Build(Scene scene)

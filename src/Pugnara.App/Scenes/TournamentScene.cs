@@ -1,11 +1,15 @@
 using System.Numerics;
+using Pugnara.App.Authoring;
 using Pugnara.Platform;
 
 namespace Pugnara.App;
 
 /// <summary>Scene 1, the tournament, built in code.</summary>
-public sealed class TournamentScene : ISceneDefinition
+public sealed class TournamentScene(GameContent content) : ISceneDefinition
 {
+    /// <summary>The authored content the scene is built from.</summary>
+    public GameContent Content { get; } = content;
+
     public string Name => GameScenes.TOURNAMENT_NAME;
 
     public Installer Build(Scene scene)

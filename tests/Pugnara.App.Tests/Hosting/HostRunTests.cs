@@ -58,6 +58,20 @@ public class HostRunTests
         Assert.Equal(script + message + Environment.NewLine, error);
     }
 
+    [Theory]
+    [InlineData("upgrades.json", "{ \"Price\": \"cheap\" }", " at $.Price: ")]
+    [InlineData("levels.json", "{ \"Levels\": [ ", " at line ")]
+    public void Bad_content_stops_the_start_with_its_file_and_path(string file, string text, string where)
+    {
+        using var folder = new TempFolder();
+        var path = folder.Write(Path.Combine("content", file), text);
+        var (code, output, error) = Run("--headless", "--frames", "1", "--content", Path.Combine(folder.Path, "content"), "--data-dir", folder.Path);
+        Assert.Equal(2, code);
+        Assert.StartsWith(path + where, error);
+        Assert.Single(error.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal("", output);
+    }
+
     [Fact]
     public void Usage_errors_and_a_missing_window_exit_with_2_and_help_with_0()
     {
