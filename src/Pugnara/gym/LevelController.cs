@@ -9,6 +9,7 @@ public sealed class LevelController : Behaviour
 {
     [Inject] private PlayerProfile _profile = null!;
     [Inject] private Saver _saver = null!;
+    [Inject] private EventSender _eventSender = null!;
 
     public event Action? OnInit;
 
@@ -33,7 +34,7 @@ public sealed class LevelController : Behaviour
     {
         OnStart?.Invoke();
         if (_profile.IsStartLevelSended) return;
-        EventSender.SendLevelStartedEvent(_profile.AnalyticsLevelIndex, "", true);
+        _eventSender.SendLevelStartedEvent(_profile.AnalyticsLevelIndex, "", true);
         _profile.IsStartLevelSended = true;
         _saver.TrySave(PlayerProfile.KEY, _profile);
     }

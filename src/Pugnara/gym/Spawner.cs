@@ -17,6 +17,7 @@ public sealed class Spawner : Behaviour
     [Inject] private BlockPlaceHolder _blockPlaceHolder = null!;
     [Inject] private Container _diContainer = null!;
     [Inject] private Saver _saver = null!;
+    [Inject] private EventSender _eventSender = null!;
     [EditorReadOnly] internal Stage _currentStage = null!;
     [EditorReadOnly] internal Level _currentLevel = null!;
     [EditorReadOnly] internal int _totalStagesCount;
@@ -43,7 +44,7 @@ public sealed class Spawner : Behaviour
         {
             firstIndex = profile.BrokenBlocks;
             if (!profile.IsStartLevelSended)
-                EventSender.SendLevelStartedEvent(profile.CurrentLevel + 1,
+                _eventSender.SendLevelStartedEvent(profile.CurrentLevel + 1,
                     StageNames.Of(profile.CurrentLevel + 1, profile.CurrentStage + 1), false);
         }
 
@@ -63,7 +64,7 @@ public sealed class Spawner : Behaviour
     private void GoNextStage()
     {
         var profile = _playerProfile;
-        EventSender.SendLevelCompletedEvent(profile.AnalyticsLevelIndex,
+        _eventSender.SendLevelCompletedEvent(profile.AnalyticsLevelIndex,
             StageNames.Of(profile.AnalyticsLevelIndex, profile.AnalyticsStageIndex));
         profile.CurrentStage += 1;
         profile.AnalyticsStageIndex += 1;
@@ -72,7 +73,7 @@ public sealed class Spawner : Behaviour
         if (profile.CurrentStage < _totalStagesCount)
         {
             _currentStage = _currentLevel.Stages[profile.CurrentStage];
-            EventSender.SendLevelStartedEvent(profile.AnalyticsLevelIndex,
+            _eventSender.SendLevelStartedEvent(profile.AnalyticsLevelIndex,
                 StageNames.Of(profile.AnalyticsLevelIndex, profile.AnalyticsStageIndex), false);
         }
         else

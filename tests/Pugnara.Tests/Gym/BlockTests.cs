@@ -92,7 +92,7 @@ public class BlockTests
     }
 
     [Fact]
-    public void Rapid_hits_start_the_idle_effects_one_after_another()
+    public void Rapid_hits_start_the_hit_effects_one_after_another()
     {
         var gym = OneBigStage();
         var vfx = gym.Stack.TargetBlock!.GameObject.GetComponent<BlockVisual>()!._vfx;

@@ -1,3 +1,5 @@
+using AnalyticsInitializer;
+using AnalyticsInitializer.Events;
 using Pugnara.Jym;
 using Pugnara.Platform;
 using Pugnara.Tools;
@@ -32,6 +34,10 @@ internal sealed class GymFixture
         app.BindInstance(Saver);
         app.BindInstance(Profile);
         app.BindInstance(new Settings());
+        app.BindInstance<IAnalyticsService>(new JsonLinesAnalytics(Files, Engine.Log));
+        app.Bind<AttemptsCounter>();
+        app.Bind<EventSender>();
+        app.BindInstance<IAudioDevice>(Audio);
         Engine.Scenes.Register(0, new Definition(this));
     }
 
@@ -40,6 +46,30 @@ internal sealed class GymFixture
     public Engine Engine { get; }
 
     public MemoryFileStorage Files { get; } = new();
+
+    public HeadlessAudioDevice Audio { get; } = new();
+
+    /// <summary>How many times the given source was started.</summary>
+    public int Plays(AudioSource source) => Audio.Requests.Count(r => r.Source == source && r.Kind == AudioRequestKind.Play);
+
+    /// <summary>Gym sounds with one clip per channel.</summary>
+    public static JymSounds Sounds(GameObject obj)
+    {
+        var sounds = obj.AddComponent<JymSounds>();
+        (sounds._moneySound, sounds._moneyList) = Channel(obj, "money");
+        (sounds._playerSound, sounds._playerList) = Channel(obj, "boxer");
+        (sounds._blockSound, sounds._blockList) = Channel(obj, "block");
+        return sounds;
+    }
+
+    private static (AudioSource, AudioList) Channel(GameObject parent, string name)
+    {
+        var channel = new GameObject(name);
+        channel.Transform.SetParent(parent.Transform);
+        var list = channel.AddComponent<AudioList>();
+        list._sounds.Add(new AudioClip(name, 0.3f));
+        return (channel.AddComponent<AudioSource>(), list);
+    }
 
     public Saver Saver { get; }
 
@@ -61,6 +91,19 @@ internal sealed class GymFixture
     public PlayerProfile? Saved =>
         Files.Files.ContainsKey(PlayerProfile.KEY + ".json") ? Saver.Load<PlayerProfile>(PlayerProfile.KEY) : null;
 
+    /// <summary>The progression events sent so far, as "status name".</summary>
+    public List<string> Analytics()
+    {
+        var lines = new List<string>();
+        if (!Files.Files.TryGetValue(JsonLinesAnalytics.FILE_NAME, out var content)) return lines;
+        foreach (var line in System.Text.Encoding.UTF8.GetString(content).Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            using var json = System.Text.Json.JsonDocument.Parse(line);
+            lines.Add(json.RootElement.GetProperty("status").GetString() + " " + json.RootElement.GetProperty("name").GetString());
+        }
+        return lines;
+    }
+
     /// <summary>A block template: two halves with bodies and a renderer each, five looks, two hit effects.</summary>
     public static GameObject BlockTemplate(string name = "plank")
     {
@@ -76,7 +119,9 @@ internal sealed class GymFixture
         {
             var effect = new GameObject("Hit" + i);
             effect.Transform.SetParent(root.Transform, worldPositionStays: false);
-            visual._vfx.Add(effect.AddComponent<ParticleEffect>());
+            var vfx = effect.AddComponent<ParticleEffect>();
+            vfx.PlayOnAwake = false;
+            visual._vfx.Add(vfx);
         }
         return root;
     }
@@ -127,6 +172,24 @@ internal sealed class GymFixture
     /// <summary>Hits the target block as a landed gym punch does.</summary>
     public void Hit(float damage) => Stack.TargetBlock!.ApplyDamage(damage, true);
 
+    /// <summary>A boxer with 100 stamina, 10 a punch, recovery of 1% a frame after half a second, tired at 30%, income 5, power 2.</summary>
+    private static Player Boxer(GameObject obj)
+    {
+        var player = obj.AddComponent<Player>();
+        player._baseStaminaValue = 100f;
+        player._staminaForPunch = 10f;
+        player._staminaRecoverySpeed = 0.01f;
+        player._staminaRecoveryDelay = 0.5f;
+        player._tiredPercent = 0.3f;
+        player._baseIncome = 5f;
+        player._basePower = 2f;
+        var drops = new GameObject("Drops");
+        drops.Transform.SetParent(obj.Transform);
+        player._drops = drops.AddComponent<ParticleEffect>();
+        player._drops.PlayOnAwake = false;
+        return player;
+    }
+
     private sealed class Definition(GymFixture fixture) : ISceneDefinition
     {
         public string Name => "gym";
@@ -136,7 +199,7 @@ internal sealed class GymFixture
             var stack = new GameObject("Stack");
             fixture.Stack = stack.AddComponent<BlockPlaceHolder>();
             var boxer = new GameObject("Boxer");
-            fixture.Player = boxer.AddComponent<Player>();
+            fixture.Player = Boxer(boxer);
             var level = new GameObject("Level");
             fixture.LevelController = level.AddComponent<LevelController>();
             level.AddComponent<Spawner>();

@@ -16,11 +16,30 @@ public class StageFlowTests
     private static float[] Strengths(GymFixture gym) => gym.Stack.Blocks.Select(b => b.CurrentStrength).ToArray();
 
     [Fact]
-    public void Opening_a_fresh_gym_marks_the_level_start_sent_and_saves_it()
+    public void Opening_a_fresh_gym_reports_the_stage_then_the_level_and_saves_that_it_did()
     {
         var gym = TwoStages();
+        Assert.Equal(["start Level001 - Stage001", "start Level001"], gym.Analytics());
         Assert.True(gym.Saved!.IsStartLevelSended);
         Assert.Equal([3f, 3f, 3f], Strengths(gym));
+    }
+
+    [Fact]
+    public void A_reopened_level_reports_no_start_again()
+    {
+        var gym = TwoStages(new PlayerProfile { IsStartLevelSended = true });
+        Assert.Empty(gym.Analytics());
+        Assert.Null(gym.Saved);
+    }
+
+    [Fact]
+    public void The_first_start_of_a_won_level_counts_its_stages_within_the_level_and_later_reports_the_running_number()
+    {
+        var profile = new PlayerProfile { CurrentLevel = 1, AnalyticsLevelIndex = 2, AnalyticsStageIndex = 3 };
+        var gym = new GymFixture(profile).Level([3f], [3f]).Level([4f], [4f]).Load();
+        BreakStack(gym);
+        Assert.Equal(["start Level002 - Stage001", "start Level002", "complete Level002 - Stage003", "start Level002 - Stage004"],
+            gym.Analytics());
     }
 
     [Fact]
@@ -30,6 +49,7 @@ public class StageFlowTests
         BreakStack(gym);
 
         Assert.Equal([5f, 5f], Strengths(gym));
+        Assert.Equal(["complete Level001 - Stage001", "start Level001 - Stage002"], gym.Analytics()[2..]);
         var saved = gym.Saved!;
         Assert.Equal((1, 2, 0), (saved.CurrentStage, saved.AnalyticsStageIndex, saved.BrokenBlocks));
         Assert.False(saved.IsTournamentUnlocked);
@@ -46,6 +66,7 @@ public class StageFlowTests
         BreakStack(gym);
 
         Assert.Equal(1, ended);
+        Assert.Equal(["complete Level001 - Stage002"], gym.Analytics()[4..]);
         Assert.Contains((LogLevel.Info, "EndLevel"), gym.LogLines.Lines);
         Assert.Equal([3f, 3f, 3f], Strengths(gym));
         var saved = gym.Saved!;

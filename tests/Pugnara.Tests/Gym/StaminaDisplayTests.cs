@@ -22,18 +22,19 @@ public class StaminaDisplayTests
         return (gym, skin, bar);
     }
 
+    // One punch of the given cost from full stamina (100) leaves the stamina of the first column.
     [Theory]
-    [InlineData(100f, 0f, 1f)]
-    [InlineData(60f, 0f, 0.6f)]
-    [InlineData(50.0001f, 0f, 0.500001f)]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(40f, 0f, 0.6f)]
+    [InlineData(49.99f, 0f, 0.5001f)]
     [InlineData(50f, 0.5f, 0.5f)]
-    [InlineData(20f, 0.8f, 0.2f)]
-    [InlineData(-10f, 1f, 0f)]
-    [InlineData(120f, 0f, 1f)]
-    public void The_tint_starts_at_half_stamina_and_the_bar_stays_within_its_ends(float stamina, float tint, float fill)
+    [InlineData(80f, 0.8f, 0.2f)]
+    [InlineData(110f, 1f, 0f)]
+    public void The_tint_starts_at_half_stamina_and_the_bar_stays_within_its_ends(float cost, float tint, float fill)
     {
         var (gym, skin, bar) = Gym(100f);
-        gym.Player._currentStaminaValue = stamina;
+        gym.Player._staminaForPunch = cost;
+        gym.Player.DecreaseStamina();
         gym.Frames(1);
         Assert.Equal(tint, skin.GetFloat("_Red_value"), 5);
         Assert.Equal(fill, bar.FillAmount, 5);
@@ -51,7 +52,8 @@ public class StaminaDisplayTests
     public void The_shared_skin_loses_its_tint_with_the_scene()
     {
         var (gym, skin, _) = Gym(100f);
-        gym.Player._currentStaminaValue = 10f;
+        gym.Player._staminaForPunch = 90f;
+        gym.Player.DecreaseStamina();
         gym.Frames(1);
         Assert.Equal(0.9f, skin.GetFloat("_Red_value"), 5);
         gym.Engine.Scenes.LoadNow(0);

@@ -13,13 +13,18 @@ internal sealed class UpgradeBoard
 
     public readonly Dictionary<UpgradeType, (Button Button, UpgradeButtonView View, Text Level, Text Cost, Image Image)> Buttons = [];
 
+    private GymFixture _gym = null!;
+
+    /// <summary>How many money sounds were played.</summary>
+    public int MoneySounds => _gym.Plays(Sounds._moneySound);
+
     public UpgradeSystem System { get; private set; } = null!;
 
     public JymSounds Sounds { get; private set; } = null!;
 
     public static UpgradeBoard On(GymFixture gym)
     {
-        var board = new UpgradeBoard();
+        var board = new UpgradeBoard { _gym = gym };
         gym.With((scene, _) => board.Build(scene), container =>
         {
             container.BindInstance(board.System);
@@ -40,7 +45,7 @@ internal sealed class UpgradeBoard
     {
         var root = new GameObject("Upgrades");
         System = root.AddComponent<UpgradeSystem>();
-        Sounds = root.AddComponent<JymSounds>();
+        Sounds = GymFixture.Sounds(root);
         foreach (var type in Enum.GetValues<UpgradeType>())
         {
             var obj = new GameObject("Upgrade" + type, isUi: true);

@@ -54,7 +54,7 @@ public class UpgradeTests
         Assert.Equal(("3", "300", false), board.Shown(type));
 
         Assert.Equal(50f, gym.Profile.Money);
-        Assert.Equal(2, board.Sounds.Moneys);
+        Assert.Equal(2, board.MoneySounds);
         var saved = gym.Saved!;
         Assert.Equal(50f, saved.Money);
         var (level, cost, value, gain) = type switch
@@ -87,7 +87,7 @@ public class UpgradeTests
         var (gym, board) = Gym(money: 50f);
         board.Click(UpgradeType.Power);
         Assert.Equal((50f, 0), (gym.Profile.Money, gym.Profile.PowerLevel));
-        Assert.Equal(0, board.Sounds.Moneys);
+        Assert.Equal(0, board.MoneySounds);
     }
 
     [Fact]
