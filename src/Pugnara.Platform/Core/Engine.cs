@@ -20,6 +20,7 @@ public sealed class Engine
         Scenes = new SceneManager(this);
         Input = new InputQueue(Scenes, Time);
         Animation = new AnimationSystem();
+        Physics = new PhysicsWorld();
         Particles = new ParticleSimulation(application.Seed);
 
         _systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
@@ -27,6 +28,7 @@ public sealed class Engine
         AddSystem(FramePhase.Input, Input);
         AddSystem(FramePhase.Routines, Routines);
         AddSystem(FramePhase.Animation, Animation);
+        AddSystem(FramePhase.Physics, Physics);
         AddSystem(FramePhase.Physics, Particles);
 
         Container.BindInstance(this);
@@ -50,6 +52,9 @@ public sealed class Engine
 
     /// <summary>The animators that advance in the animation step.</summary>
     public AnimationSystem Animation { get; }
+
+    /// <summary>The rigid bodies and still boxes.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>The particle effects, moved in the physics step after the rigid bodies.</summary>
     public ParticleSimulation Particles { get; }
