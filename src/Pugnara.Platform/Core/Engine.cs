@@ -16,6 +16,7 @@ public sealed class Engine
         Time = new GameTime();
         Routines = new RoutineScheduler(Time);
         Lifecycle = new Lifecycle(Routines);
+        Tweens = new TweenSystem(application.Seed);
         Container = new Container(scene: () => Scenes?.Current);
         Scenes = new SceneManager(this);
         Input = new InputQueue(Scenes, Time);
@@ -28,6 +29,7 @@ public sealed class Engine
         AddSystem(FramePhase.Input, Input);
         AddSystem(FramePhase.Routines, Routines);
         AddSystem(FramePhase.Animation, Animation);
+        AddSystem(FramePhase.Tweens, Tweens);
         AddSystem(FramePhase.Physics, Physics);
         AddSystem(FramePhase.Physics, Particles);
 
@@ -44,6 +46,8 @@ public sealed class Engine
     public GameTime Time { get; }
 
     public RoutineScheduler Routines { get; }
+
+    public TweenSystem Tweens { get; }
 
     public SceneManager Scenes { get; }
 
