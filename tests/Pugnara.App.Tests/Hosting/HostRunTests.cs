@@ -74,6 +74,18 @@ public class HostRunTests
     }
 
     [Fact]
+    public void A_headless_screenshot_is_an_info_line_and_nothing_else()
+    {
+        using var folder = new TempFolder();
+        var shot = Path.Combine(folder.Path, "shot.png");
+        var script = folder.Write("shot.script", $"screenshot \"{shot}\"");
+        var (code, output, _) = Run("--headless", "--script", script, "--data-dir", folder.Path);
+        Assert.Equal(0, code);
+        Assert.Contains($"info: screenshot {shot}: skipped, there is no window in a headless run" + Environment.NewLine, output);
+        Assert.False(File.Exists(shot));
+    }
+
+    [Fact]
     public void Usage_errors_and_a_missing_window_exit_with_2_and_help_with_0()
     {
         var usage = Run("--frames", "many");
