@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pugnara.App.Authoring;
 using Pugnara.Platform;
 
 namespace Pugnara.App.Scenes.Gym;
@@ -26,15 +25,24 @@ public static class BlockTemplates
         _ => new Kind(0xC99A5B, 1f, 180f), // plank
     };
 
-    /// <summary>Makes every known block template ready to be copied; a template already filled is left as it is.</summary>
-    public static void Fill(ContentLooks looks)
+    /// <summary>Makes every block template the catalogue names ready to be copied; one already filled is left as it is.</summary>
+    public static void Fill(LevelList levels)
     {
-        foreach (var id in ContentIds.Blocks)
+        foreach (var level in levels.Levels)
         {
-            var template = looks.Block(id);
-            if (template.GetComponent<Block>() is not null) continue;
-            Build(template, KindOf(id));
+            foreach (var stage in level.Stages)
+            {
+                foreach (var entry in stage.StageInfo) Fill(entry.BlockPrefab);
+                Fill(stage.TournamentBlockInfo.BlockPrefab);
+            }
         }
+    }
+
+    /// <summary>A template is named after its look's id.</summary>
+    private static void Fill(GameObject? template)
+    {
+        if (template is null || template.GetComponent<Block>() is not null) return;
+        Build(template, KindOf(template.Name));
     }
 
     private static void Build(GameObject template, Kind kind)

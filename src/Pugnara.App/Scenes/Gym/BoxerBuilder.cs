@@ -103,6 +103,7 @@ internal static class BoxerBuilder
             WorldParts.Shape("Shoe", model, Mesh.Cube, looks.Shoes, new Vector3(0.05f, -0.92f, 0.12f * side), new Vector3(0.26f, 0.12f, 0.14f));
             WorldParts.Shape("Arm", model, Mesh.Capsule, looks.Skin, new Vector3(0.12f, 0.52f, 0.24f * side), new Vector3(0.12f, 0.18f, 0.12f));
         }
+        WorldParts.Shape("Crate", model, Mesh.Cube, looks.Crate, new Vector3(0f, -2.23f, 0f), new Vector3(0.8f, 2.5f, 0.6f));
         var left = WorldParts.Shape("LeftGlove", model, Mesh.Sphere, looks.Gloves, new Vector3(0.42f, 0.62f, -0.2f), new Vector3(0.22f));
         var right = WorldParts.Shape("RightGlove", model, Mesh.Sphere, looks.Gloves, new Vector3(0.36f, 0.58f, 0.2f), new Vector3(0.22f));
         return new Body(torso, neck, left.Transform, right.Transform, hip, belt);

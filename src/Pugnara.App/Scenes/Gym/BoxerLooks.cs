@@ -16,5 +16,8 @@ internal sealed class BoxerLooks
     /// <summary>Eyes, brows and mouth.</summary>
     public Material Features { get; } = new("boxer-features", Color.FromHex(0x2B2118));
 
+    /// <summary>The crate he stands on, which sinks with him as the stack gets lower.</summary>
+    public Material Crate { get; } = new("boxer-crate", Color.FromHex(0x7A5C3E));
+
     public Material Sweat { get; } = new("sweat", Color.FromHex(0x9AD1F5, 0.8f));
 }

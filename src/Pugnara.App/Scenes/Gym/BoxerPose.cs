@@ -23,7 +23,7 @@ internal sealed class BoxerPose : Behaviour
     private AnimatorState? _lazy;
     private Vector3 _torsoRest;
 
-    protected override void Awake()
+    protected internal override void Awake()
     {
         var controller = _animator.Controller!;
         _left = controller.FindState(BoxerStates.PUNCH_LEFT);
@@ -32,7 +32,7 @@ internal sealed class BoxerPose : Behaviour
         _torsoRest = _torso.LocalPosition;
     }
 
-    protected override void Update()
+    protected internal override void Update()
     {
         var state = _animator.CurrentState;
         var t = _animator.ClipTime;

@@ -7,7 +7,7 @@ internal sealed class BrokenBlockCleanup : Behaviour
 {
     internal float _delay = 2.5f;
 
-    protected override void Awake() => GetComponent<Block>()!.OnDestroy += OnBroken;
+    protected internal override void Awake() => GetComponent<Block>()!.OnDestroy += OnBroken;
 
     private void OnBroken(Block block) => Invoke(Remove, _delay);
 
