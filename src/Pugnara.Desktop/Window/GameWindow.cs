@@ -1,0 +1,75 @@
+using Pugnara.Platform;
+using Raylib_cs;
+
+namespace Pugnara.Desktop.Window;
+
+/// <summary>
+/// The one Raylib window: resizable, vsynced, never closed by Esc, with borderless fullscreen on F11 and
+/// Alt+Enter. Opening it is the first Raylib call of a windowed run; disposing it is the last.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const string TITLE = "Pugnara";
+    public const int MIN_WIDTH = 270;
+    public const int MIN_HEIGHT = 480;
+
+    private bool _open;
+
+    /// <summary>Opens the window at <paramref name="width"/> x <paramref name="height"/>, or a portrait size that fits the monitor.</summary>
+    public GameWindow(int? width = null, int? height = null)
+    {
+        // Raylib's own lines would break the log format on stdout; its failures are checked where they matter.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width ?? MIN_WIDTH, height ?? MIN_HEIGHT, TITLE);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        _open = true;
+        Raylib.SetWindowMinSize(MIN_WIDTH, MIN_HEIGHT);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (width is null || height is null) FitToMonitor();
+
+        // Without a known refresh rate (Xvfb reports 0) vsync cannot pace the loop; cap it instead.
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        if (refresh <= 0) Raylib.SetTargetFPS(GameTime.FRAMES_PER_SECOND);
+    }
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    public Letterbox Letterbox => Letterbox.Fit(Width, Height);
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public bool IsFocused => Raylib.IsWindowFocused();
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>F11, or Enter with Alt held, switches borderless fullscreen; call once a display frame.</summary>
+    public void HandleFullscreenKeys()
+    {
+        var altHeld = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (altHeld && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        Raylib.CloseWindow();
+    }
+
+    private static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorHeight <= 0) return;
+        var height = Math.Max(MIN_HEIGHT, (int)(monitorHeight * 0.85f));
+        var width = Math.Max(MIN_WIDTH, height * 9 / 16);
+        Raylib.SetWindowSize(width, height);
+        var monitorWidth = Raylib.GetMonitorWidth(monitor);
+        var position = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)position.X + (monitorWidth - width) / 2, (int)position.Y + (monitorHeight - height) / 2);
+    }
+}
