@@ -18,9 +18,11 @@ public sealed class Engine
         Lifecycle = new Lifecycle(Routines);
         Container = new Container(scene: () => Scenes?.Current);
         Scenes = new SceneManager(this);
+        Input = new InputQueue(Scenes, Time);
 
         _systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
         for (var i = 0; i < _systems.Length; i++) _systems[i] = [];
+        AddSystem(FramePhase.Input, Input);
         AddSystem(FramePhase.Routines, Routines);
 
         Container.BindInstance(this);
@@ -38,6 +40,9 @@ public sealed class Engine
     public RoutineScheduler Routines { get; }
 
     public SceneManager Scenes { get; }
+
+    /// <summary>Presses, releases and taps for the next frames; the desktop and the script runner both feed it.</summary>
+    public InputQueue Input { get; }
 
     /// <summary>The application-wide container; every scene's container is its child.</summary>
     public Container Container { get; }

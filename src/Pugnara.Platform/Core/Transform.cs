@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Pugnara.Platform;
 
-/// <summary>Position, rotation and scale relative to the parent, and the place in the hierarchy.</summary>
+/// <summary>
+/// Position, rotation and scale relative to the parent, and the place in the hierarchy. World axes: x to
+/// the right, y up, z forward (away from a camera that looks along +z); left-handed, as game editors are.
+/// </summary>
 public class Transform : Component
 {
     private readonly List<Transform> _children = [];
@@ -50,6 +53,15 @@ public class Transform : Component
         get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
+
+    /// <summary>The object's own +x axis in the world.</summary>
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    /// <summary>The object's own +y axis in the world.</summary>
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>The object's own +z axis in the world.</summary>
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     /// <summary>Moves this object under <paramref name="parent"/> (none makes it a root of its scene).</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)

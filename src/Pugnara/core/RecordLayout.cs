@@ -1,0 +1,73 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Text.Json;
+
+namespace Pugnara.Tools;
+
+internal enum MemberKind
+{
+    Int,
+    Float,
+    Bool,
+}
+
+internal readonly record struct RecordMember(FieldInfo Field, JsonEncodedText Name, MemberKind Kind);
+
+/// <summary>The members of a savable record: its public instance fields, base class first, in declaration order. Found once per type.</summary>
+internal sealed class RecordLayout
+{
+    private static readonly ConcurrentDictionary<Type, RecordLayout?> Cache = new();
+
+    private readonly Dictionary<string, int> _byName;
+
+    private RecordLayout(Type type, RecordMember[] members)
+    {
+        TypeName = type.Name;
+        Members = members;
+        _byName = new Dictionary<string, int>(members.Length, StringComparer.Ordinal);
+        for (var i = 0; i < members.Length; i++) _byName[members[i].Field.Name] = i;
+    }
+
+    public string TypeName { get; }
+
+    public RecordMember[] Members { get; }
+
+    /// <summary>The layout of a type declared savable, or none.</summary>
+    public static RecordLayout? Of(Type type) => Cache.GetOrAdd(type, Build);
+
+    public bool TryFind(string name, out RecordMember member)
+    {
+        if (_byName.TryGetValue(name, out var index))
+        {
+            member = Members[index];
+            return true;
+        }
+        member = default;
+        return false;
+    }
+
+    private static RecordLayout? Build(Type type)
+    {
+        if (!type.IsDefined(typeof(SavableAttribute), inherit: false)) return null;
+        var chain = new List<Type>();
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType) chain.Insert(0, t);
+        var members = new List<RecordMember>();
+        foreach (var declaring in chain)
+        {
+            var fields = declaring.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly);
+            // Metadata order is the order of declaration in the source.
+            Array.Sort(fields, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+            foreach (var field in fields) members.Add(new RecordMember(field, JsonEncodedText.Encode(field.Name), KindOf(type, field)));
+        }
+        return new RecordLayout(type, [.. members]);
+    }
+
+    private static MemberKind KindOf(Type record, FieldInfo field)
+    {
+        if (field.FieldType == typeof(int)) return MemberKind.Int;
+        if (field.FieldType == typeof(float)) return MemberKind.Float;
+        if (field.FieldType == typeof(bool)) return MemberKind.Bool;
+        throw new NotSupportedException(
+            $"{record.Name}.{field.Name} is a {field.FieldType.Name}; a savable record holds only int, float and bool fields.");
+    }
+}

@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Pugnara.Tools;
+
+/// <summary>
+/// Reads a save file into a record that already holds its defaults. Members the record lacks are skipped;
+/// a member of the wrong kind keeps its default and is reported. Text that is not one JSON object throws
+/// <see cref="JsonException"/>, leaving the caller to discard the record.
+/// </summary>
+internal static class SaveReader
+{
+    private static readonly JsonReaderOptions Options = new() { CommentHandling = JsonCommentHandling.Disallow, MaxDepth = 64 };
+
+    public static void Read(ReadOnlySpan<byte> json, object record, RecordLayout layout, List<string> problems)
+    {
+        if (json.StartsWith(Encoding.UTF8.Preamble)) json = json[Encoding.UTF8.Preamble.Length..];
+        var reader = new Utf8JsonReader(json, Options);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            throw new JsonException("the file does not hold a JSON object");
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var name = reader.GetString()!;
+            reader.Read();
+            if (layout.TryFind(name, out var member)) ReadMember(ref reader, record, member, problems);
+            reader.Skip();
+        }
+        if (reader.TokenType != JsonTokenType.EndObject) throw new JsonException("the JSON object does not end");
+        if (reader.Read()) throw new JsonException("there is more after the JSON object");
+    }
+
+    private static void ReadMember(ref Utf8JsonReader reader, object record, RecordMember member, List<string> problems)
+    {
+        object? value = member.Kind switch
+        {
+            MemberKind.Int => reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var whole) ? whole : null,
+            MemberKind.Float => reader.TokenType == JsonTokenType.Number && TryGetFloat(reader.ValueSpan, out var number) ? number : null,
+            _ => reader.TokenType switch { JsonTokenType.True => true, JsonTokenType.False => false, _ => null },
+        };
+        if (value is not null)
+        {
+            member.Field.SetValue(record, value);
+            return;
+        }
+        problems.Add($"{member.Field.Name} should be {Expected(member.Kind)}, not {Found(ref reader)}");
+    }
+
+    /// <summary>Reads the number as a float directly from its text, refusing one beyond the float's range.</summary>
+    private static bool TryGetFloat(ReadOnlySpan<byte> text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+
+    private static string Expected(MemberKind kind) => kind switch
+    {
+        MemberKind.Int => "a whole number within 32 bits",
+        MemberKind.Float => "a number within the range of a 32-bit float",
+        _ => "true or false",
+    };
+
+    private static string Found(ref Utf8JsonReader reader) => reader.TokenType switch
+    {
+        JsonTokenType.Number or JsonTokenType.True or JsonTokenType.False or JsonTokenType.Null =>
+            Encoding.UTF8.GetString(reader.ValueSpan),
+        JsonTokenType.String => "a string",
+        JsonTokenType.StartArray => "an array",
+        _ => "an object",
+    };
+}

@@ -1,0 +1,85 @@
+using System.Text.Json;
+using Pugnara.Platform;
+
+namespace Pugnara.Tools;
+
+/// <summary>
+/// Saves records as JSON files named after their key in the persistent data folder and loads them back.
+/// A file that cannot be read is set aside and the defaults are used; a write that fails keeps the old file.
+/// Either way the player sees one warning and the game goes on.
+/// </summary>
+public sealed class Saver
+{
+    private const string EXTENSION = ".json";
+
+    private readonly IFileStorage _storage;
+    private readonly Log _log;
+
+    public Saver(IFileStorage storage, Log log)
+    {
+        _storage = storage;
+        _log = log;
+    }
+
+    /// <summary>Writes <paramref name="savedData"/> to the file of <paramref name="key"/>; false when its type may not be saved or the write failed.</summary>
+    public bool TrySave<T>(string key, T savedData) where T : class
+    {
+        var layout = RecordLayout.Of(savedData.GetType());
+        if (layout is null)
+        {
+            _log.Warning("This type is not serializeble");
+            return false;
+        }
+        var fileName = key + EXTENSION;
+        var nonFinite = new List<(string Name, float Value)>();
+        var json = SaveWriter.Write(savedData, layout, nonFinite);
+        foreach (var (name, value) in nonFinite)
+            _log.Warning($"{fileName}: {name} is {value}, which JSON cannot hold; it was saved as {SaveWriter.Representable(value)}");
+        if (_storage.TryWrite(fileName, json, out var error)) return true;
+        _log.Warning($"{fileName} could not be saved ({error}); the file keeps its last saved content");
+        return false;
+    }
+
+    /// <summary>The record saved under <paramref name="key"/>, or a new one with its defaults when there is none or it cannot be read.</summary>
+    public T Load<T>(string key) where T : class, new()
+    {
+        var fileName = key + EXTENSION;
+        var status = _storage.TryRead(fileName, out var content, out var error);
+        if (status == FileReadStatus.Missing) return new T();
+        var layout = RecordLayout.Of(typeof(T));
+        if (layout is null)
+        {
+            _log.Warning("This type is not serializeble");
+            return new T();
+        }
+        if (status == FileReadStatus.Read && TryParse(fileName, content, layout, out T record, out error)) return record;
+        SetAside(fileName, error);
+        return new T();
+    }
+
+    private bool TryParse<T>(string fileName, byte[] content, RecordLayout layout, out T record, out string? error) where T : class, new()
+    {
+        record = new T();
+        var problems = new List<string>();
+        try
+        {
+            SaveReader.Read(content, record, layout, problems);
+        }
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException)
+        {
+            error = exception.Message;
+            return false;
+        }
+        for (var i = 0; i < problems.Count; i++) _log.Warning($"{fileName}: {problems[i]}; it keeps its default");
+        error = null;
+        return true;
+    }
+
+    private void SetAside(string fileName, string? error)
+    {
+        if (_storage.TrySetAside(fileName, out var asideName, out var asideError))
+            _log.Warning($"{fileName} could not be read ({error}); it was kept as {asideName} and the defaults are used");
+        else
+            _log.Warning($"{fileName} could not be read ({error}) nor set aside ({asideError}); the defaults are used");
+    }
+}

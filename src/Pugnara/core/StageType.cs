@@ -1,0 +1,7 @@
+namespace Pugnara;
+
+public enum StageType
+{
+    Jym = 0,
+    Tournament = 1,
+}

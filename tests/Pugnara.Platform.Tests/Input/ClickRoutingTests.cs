@@ -1,0 +1,209 @@
+using System.Numerics;
+namespace Pugnara.Platform.Tests.Input;
+
+public class ClickRoutingTests
+{
+    private static readonly Vector2 Centre = RectTransform.CanvasSize / 2f;
+
+    /// <summary>A full-canvas play area, a button in the middle over it, and counters of what each received.</summary>
+    private sealed class Ui
+    {
+        public GameObject Canvas = null!;
+        public PointerClickArea PlayArea = null!;
+        public Button Button = null!;
+        public int Taps;
+        public int Clicks;
+        public TestEngine Test = null!;
+
+        public static Ui Build(Action<Ui>? extra = null)
+        {
+            var ui = new Ui();
+            ui.Test = new TestEngine(scene =>
+            {
+                ui.Canvas = Element("Canvas", null, Vector2.Zero, RectTransform.CanvasSize);
+                var area = Element("PlayArea", ui.Canvas, Vector2.Zero, RectTransform.CanvasSize);
+                ui.PlayArea = area.AddComponent<PointerClickArea>();
+                ui.PlayArea.OnPointerClick += () => ui.Taps++;
+                var button = Element("Button", ui.Canvas, Vector2.Zero, new Vector2(300, 100));
+                button.AddComponent<Image>();
+                ui.Button = button.AddComponent<Button>();
+                ui.Button.OnClick += () => ui.Clicks++;
+                extra?.Invoke(ui);
+                scene.Add(ui.Canvas);
+            });
+            ui.Test.Load();
+            return ui;
+        }
+
+        public void ClickAndSettle(Vector2 at)
+        {
+            Test.Engine.Input.Click(at);
+            Test.Frames(2);
+        }
+    }
+
+    private static GameObject Element(string name, GameObject? parent, Vector2 position, Vector2 size)
+    {
+        var obj = new GameObject(name, isUi: true);
+        obj.RectTransform.Size = size;
+        obj.RectTransform.AnchoredPosition = position;
+        if (parent is not null) obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return obj;
+    }
+
+    [Fact]
+    public void A_click_on_a_button_reaches_the_button_only_and_a_click_beside_it_is_a_tap()
+    {
+        var ui = Ui.Build();
+
+        ui.ClickAndSettle(Centre);
+        Assert.Equal((1, 0), (ui.Clicks, ui.Taps));
+
+        ui.ClickAndSettle(new Vector2(50, 50));
+        Assert.Equal((1, 1), (ui.Clicks, ui.Taps));
+    }
+
+    [Fact]
+    public void A_click_is_delivered_on_release_in_the_frame_after_the_press()
+    {
+        var ui = Ui.Build();
+        ui.Test.Engine.Input.Click(Centre);
+
+        ui.Test.Frames(1);
+        Assert.Equal(0, ui.Clicks);
+        Assert.True(ui.Test.Engine.Input.HasPending);
+
+        ui.Test.Frames(1);
+        Assert.Equal(1, ui.Clicks);
+        Assert.False(ui.Test.Engine.Input.HasPending);
+    }
+
+    [Fact]
+    public void Press_and_release_on_different_elements_click_nothing()
+    {
+        var ui = Ui.Build();
+        var input = ui.Test.Engine.Input;
+
+        input.QueuePointerDown(Centre);
+        ui.Test.Frames(1);
+        input.QueuePointerUp(new Vector2(50, 50));
+        ui.Test.Frames(1);
+        input.QueuePointerDown(new Vector2(50, 50));
+        ui.Test.Frames(1);
+        input.QueuePointerUp(Centre);
+        ui.Test.Frames(1);
+
+        Assert.Equal((0, 0), (ui.Clicks, ui.Taps));
+    }
+
+    [Fact]
+    public void The_later_sibling_and_the_child_are_on_top()
+    {
+        Button? later = null, child = null;
+        var ui = Ui.Build(u =>
+        {
+            later = Element("Later", u.Canvas, Vector2.Zero, new Vector2(200, 200)).AddComponent<Button>();
+            var holder = Element("Holder", u.Canvas, new Vector2(300, 0), new Vector2(200, 200));
+            holder.AddComponent<Image>();
+            child = Element("Child", holder, Vector2.Zero, new Vector2(50, 50)).AddComponent<Button>();
+        });
+        var laterClicks = 0;
+        var childClicks = 0;
+        later!.OnClick += () => laterClicks++;
+        child!.OnClick += () => childClicks++;
+
+        ui.ClickAndSettle(Centre);
+        ui.ClickAndSettle(Centre + new Vector2(300, 0));
+        // The holder's image around the child swallows clicks that miss the child.
+        ui.ClickAndSettle(Centre + new Vector2(380, 0));
+
+        Assert.Equal((0, 1, 1, 0), (ui.Clicks, laterClicks, childClicks, ui.Taps));
+    }
+
+    [Fact]
+    public void A_label_over_a_button_passes_the_click_to_the_button()
+    {
+        var ui = Ui.Build(u => Element("Icon", u.Button.GameObject, Vector2.Zero, new Vector2(80, 80)).AddComponent<Image>());
+
+        ui.ClickAndSettle(Centre);
+
+        Assert.Equal((1, 0), (ui.Clicks, ui.Taps));
+    }
+
+    [Fact]
+    public void A_button_that_is_not_interactable_swallows_the_click()
+    {
+        var ui = Ui.Build(u => u.Button.Interactable = false);
+
+        ui.ClickAndSettle(Centre);
+
+        Assert.Equal((0, 0), (ui.Clicks, ui.Taps));
+        Assert.Same(ui.Button, ui.Test.Engine.Input.ClickTargetAt(Centre));
+    }
+
+    public enum Hiding { Inactive, GroupAlphaZero, ParentGroupAlphaZero, ScaleZero, ParentScaleZero, NotARaycastTarget }
+
+    [Theory]
+    [InlineData(Hiding.Inactive)]
+    [InlineData(Hiding.GroupAlphaZero)]
+    [InlineData(Hiding.ParentGroupAlphaZero)]
+    [InlineData(Hiding.ScaleZero)]
+    [InlineData(Hiding.ParentScaleZero)]
+    [InlineData(Hiding.NotARaycastTarget)]
+    public void An_element_that_is_not_shown_lets_the_click_through(Hiding hiding)
+    {
+        var ui = Ui.Build(u =>
+        {
+            var panel = Element("Panel", u.Canvas, Vector2.Zero, new Vector2(600, 600));
+            var cover = Element("Cover", panel, Vector2.Zero, new Vector2(400, 400));
+            var image = cover.AddComponent<Image>();
+            switch (hiding)
+            {
+                case Hiding.Inactive: cover.SetActive(false); break;
+                case Hiding.GroupAlphaZero: cover.AddComponent<CanvasGroup>().Alpha = 0f; break;
+                case Hiding.ParentGroupAlphaZero: panel.AddComponent<CanvasGroup>().Alpha = 0f; break;
+                case Hiding.ScaleZero: cover.Transform.LocalScale = Vector3.Zero; break;
+                case Hiding.ParentScaleZero: panel.Transform.LocalScale = new Vector3(0f, 1f, 1f); break;
+                case Hiding.NotARaycastTarget: image.RaycastTarget = false; break;
+            }
+        });
+
+        ui.ClickAndSettle(Centre);
+
+        Assert.Equal((1, 0), (ui.Clicks, ui.Taps));
+    }
+
+    [Fact]
+    public void A_shown_cover_over_the_button_takes_the_click()
+    {
+        var ui = Ui.Build(u => Element("Cover", u.Canvas, Vector2.Zero, new Vector2(400, 400)).AddComponent<Image>());
+
+        ui.ClickAndSettle(Centre);
+
+        Assert.Equal((0, 0), (ui.Clicks, ui.Taps));
+    }
+
+    [Fact]
+    public void A_tap_reaches_the_play_area_in_the_next_frame_and_never_a_button()
+    {
+        var ui = Ui.Build();
+
+        ui.Test.Engine.Input.QueueTap();
+        Assert.Equal(0, ui.Taps);
+        ui.Test.Frames(1);
+
+        Assert.Equal((0, 1), (ui.Clicks, ui.Taps));
+    }
+
+    [Fact]
+    public void A_tap_with_the_play_area_hidden_goes_nowhere()
+    {
+        var ui = Ui.Build(u => u.PlayArea.GameObject.SetActive(false));
+
+        ui.Test.Engine.Input.QueueTap();
+        ui.Test.Frames(1);
+        ui.ClickAndSettle(new Vector2(50, 50));
+
+        Assert.Equal((0, 0), (ui.Clicks, ui.Taps));
+    }
+}

@@ -1,0 +1,118 @@
+using System.Text;
+
+namespace Pugnara.Platform.Tests.Storage;
+
+public sealed class FileStorageTests : IDisposable
+{
+    private static readonly byte[] Old = Encoding.UTF8.GetBytes("{\"old\":1}");
+    private static readonly byte[] New = Encoding.UTF8.GetBytes("{\"new\":22}");
+
+    private readonly TempFolder _folder = new();
+    private readonly FaultyFileOperations _files = new(new SystemFileOperations());
+    private readonly FileStorage _storage;
+
+    public FileStorageTests() => _storage = new FileStorage(_folder.Path, _files);
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Write_replaces_the_whole_file_and_leaves_no_temporary_file()
+    {
+        Assert.True(_storage.TryWrite("a.json", Old, out _));
+        Assert.True(_storage.TryWrite("a.json", New, out _));
+
+        Assert.Equal(New, File.ReadAllBytes(_folder["a.json"]));
+        Assert.Equal(["a.json"], _folder.FileNames());
+        Assert.Equal(FileReadStatus.Read, _storage.TryRead("a.json", out var read, out _));
+        Assert.Equal(New, read);
+    }
+
+    [Fact]
+    public void Write_goes_through_a_flushed_temporary_file_renamed_over_the_target()
+    {
+        _storage.TryWrite("a.json", New, out _);
+
+        Assert.Equal(["CreateDirectory", "Create", "Write", "FlushToDisk", "Close", "Replace", "FlushDirectory"], _files.Names);
+    }
+
+    [Fact]
+    public void The_folder_is_made_when_first_written()
+    {
+        var storage = new FileStorage(_folder["deeper/still"]);
+
+        Assert.Equal(FileReadStatus.Missing, storage.TryRead("a.json", out _, out _));
+        Assert.True(storage.TryWrite("a.json", New, out _));
+        Assert.Equal(New, File.ReadAllBytes(_folder["deeper/still/a.json"]));
+    }
+
+    [Theory]
+    [InlineData(1, false)] // create the folder
+    [InlineData(2, false)] // create the temporary file
+    [InlineData(3, false)] // write
+    [InlineData(4, false)] // flush to disk
+    [InlineData(5, false)] // close
+    [InlineData(6, false)] // rename over
+    [InlineData(7, true)] // flush the folder: the rename was made already
+    public void A_failed_operation_leaves_one_whole_file_and_the_next_write_succeeds(int failAt, bool newOnDisk)
+    {
+        Assert.True(_storage.TryWrite("a.json", Old, out _));
+        _files.FailAt = _files.Count + failAt;
+
+        var written = _storage.TryWrite("a.json", New, out var error);
+
+        Assert.False(written);
+        Assert.Contains("injected failure", error);
+        Assert.Equal(newOnDisk ? New : Old, File.ReadAllBytes(_folder["a.json"]));
+        Assert.Equal(["a.json"], _folder.FileNames());
+
+        Assert.True(_storage.TryWrite("a.json", New, out _));
+        Assert.Equal(New, File.ReadAllBytes(_folder["a.json"]));
+        Assert.Equal(["a.json"], _folder.FileNames());
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_crash_is_overwritten_not_renamed_in()
+    {
+        _storage.TryWrite("a.json", Old, out _);
+        File.WriteAllText(_folder["a.json.tmp"], "{\"half\":");
+
+        Assert.True(_storage.TryWrite("a.json", New, out _));
+        Assert.Equal(New, File.ReadAllBytes(_folder["a.json"]));
+        Assert.Equal(["a.json"], _folder.FileNames());
+    }
+
+    [Fact]
+    public void Read_tells_missing_from_unreadable_and_refuses_oversized_files()
+    {
+        var storage = new FileStorage(_folder.Path, maxReadBytes: 4);
+        File.WriteAllBytes(_folder["big.json"], New);
+
+        Assert.Equal(FileReadStatus.Missing, storage.TryRead("none.json", out _, out _));
+        Assert.Equal(FileReadStatus.Failed, storage.TryRead("big.json", out _, out var tooBig));
+        Assert.Contains("more than the 4", tooBig);
+    }
+
+    [Fact]
+    public void Append_adds_to_the_end_and_a_failure_leaves_what_was_there()
+    {
+        Assert.True(_storage.TryAppend("log.jsonl", "a\n"u8, out _));
+        _files.FailAt = _files.Count + 3; // the write
+        Assert.False(_storage.TryAppend("log.jsonl", "b\n"u8, out _));
+        Assert.True(_storage.TryAppend("log.jsonl", "c\n"u8, out _));
+
+        Assert.Equal("a\nc\n", File.ReadAllText(_folder["log.jsonl"]));
+    }
+
+    [Fact]
+    public void Set_aside_numbers_the_copies_and_frees_the_name()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            File.WriteAllText(_folder["a.json"], $"bad {i}");
+            Assert.True(_storage.TrySetAside("a.json", out _, out _));
+        }
+
+        Assert.Equal(["a.json.corrupt", "a.json.corrupt.2", "a.json.corrupt.3"], _folder.FileNames());
+        Assert.Equal("bad 2", File.ReadAllText(_folder["a.json.corrupt.3"]));
+    }
+}
