@@ -21,6 +21,10 @@ internal static class TemplateCopier
         return copy;
     }
 
+    /// <summary>A copy of one [OwnedData] record of its own, as a template copy would make it.</summary>
+    public static T CopyOwned<T>(T source) where T : class =>
+        (T)CopyValue(source, new Dictionary<object, object>(ReferenceEqualityComparer.Instance))!;
+
     private static GameObject CopyHierarchy(GameObject original, GameObject? parent, Dictionary<object, object> map)
     {
         var copy = new GameObject(original.Name, original.Transform is RectTransform);
