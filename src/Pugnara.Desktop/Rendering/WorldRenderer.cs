@@ -24,6 +24,7 @@ internal sealed unsafe class WorldRenderer
     private readonly List<MeshRenderer> _opaque = [];
     private readonly List<MeshRenderer> _transparent = [];
     private readonly List<SpriteRenderer> _billboards = [];
+    private readonly List<ParticleEffect> _effects = [];
     private Camera? _camera;
 
     public WorldRenderer(MeshLibrary meshes, LitShader? shader, SpriteTextures sprites, Material material)
@@ -44,6 +45,7 @@ internal sealed unsafe class WorldRenderer
         _opaque.Clear();
         _transparent.Clear();
         _billboards.Clear();
+        _effects.Clear();
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++) Visit(roots[i].Transform);
     }
@@ -79,6 +81,16 @@ internal sealed unsafe class WorldRenderer
         for (var i = 0; i < _transparent.Count; i++) DrawMesh(_transparent[i]);
         var camera3D = new Camera3D(eye, eye + forward, up, _camera.FieldOfView, CameraProjection.Perspective);
         for (var i = 0; i < _billboards.Count; i++) DrawBillboard(camera3D, _billboards[i]);
+        if (_effects.Count > 0)
+        {
+            // Glowing particles add light and never hide each other.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            Raylib.BeginBlendMode(BlendMode.Additive);
+            for (var i = 0; i < _effects.Count; i++) DrawParticles(camera3D, _effects[i]);
+            Raylib.EndBlendMode();
+            Rlgl.EnableDepthMask();
+        }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -109,6 +121,9 @@ internal sealed unsafe class WorldRenderer
                 case SpriteRenderer { Visible: true, IsDestroyed: false } sprite when sprite.Color.A > 0f:
                     _billboards.Add(sprite);
                     break;
+                case ParticleEffect { IsDestroyed: false } effect when effect.AliveCount > 0:
+                    _effects.Add(effect);
+                    break;
             }
         }
         var children = transform.Children;
@@ -134,6 +149,19 @@ internal sealed unsafe class WorldRenderer
         var texture = _sprites.For(sprite.Sprite);
         var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
         Raylib.DrawBillboardRec(camera, texture, source, Mirror(transform.Position), size, Palette.ToRaylib(sprite.Color));
+    }
+
+    private void DrawParticles(Camera3D camera, ParticleEffect effect)
+    {
+        var texture = _sprites.Glow;
+        var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
+        var particles = effect.Particles;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            if (p.Size <= 0f || p.Color.A <= 0f) continue;
+            Raylib.DrawBillboardRec(camera, texture, source, Mirror(p.Position), new Vector2(p.Size, p.Size), Palette.ToRaylib(p.Color));
+        }
     }
 
     private static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);

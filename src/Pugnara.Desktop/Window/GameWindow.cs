@@ -15,13 +15,27 @@ internal sealed class GameWindow : IDisposable
 
     private bool _open;
 
-    /// <summary>Opens the window at <paramref name="width"/> x <paramref name="height"/>, or a portrait size that fits the monitor.</summary>
-    public GameWindow(int? width = null, int? height = null)
+    /// <summary>
+    /// Opens the window at <paramref name="width"/> x <paramref name="height"/>, or a portrait size that fits
+    /// the monitor. raylib keeps the working folder of this moment as the place its own F12 picture goes, so
+    /// <paramref name="screenshotFolder"/> is made the working folder just while the window opens.
+    /// </summary>
+    public GameWindow(string screenshotFolder, int? width = null, int? height = null)
     {
         // Raylib's own lines would break the log format on stdout; its failures are checked where they matter.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(width ?? MIN_WIDTH, height ?? MIN_HEIGHT, TITLE);
+        Directory.CreateDirectory(screenshotFolder);
+        var workingFolder = Directory.GetCurrentDirectory();
+        Directory.SetCurrentDirectory(screenshotFolder);
+        try
+        {
+            Raylib.InitWindow(width ?? MIN_WIDTH, height ?? MIN_HEIGHT, TITLE);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(workingFolder);
+        }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         _open = true;
         Raylib.SetWindowMinSize(MIN_WIDTH, MIN_HEIGHT);
