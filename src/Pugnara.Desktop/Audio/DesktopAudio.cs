@@ -31,6 +31,7 @@ internal sealed class DesktopAudio : IAudioDevice, IDisposable
     /// <summary>Opens raylib's audio device; without one, warns once and stays silent.</summary>
     public static DesktopAudio Open(Log log)
     {
+        AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         var ready = Raylib.IsAudioDeviceReady();
         if (!ready) log.Warning("No audio device could be opened; the game runs without sound.");

@@ -37,23 +37,26 @@ internal sealed class DesktopInput
 
         var altHeld = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-        {
-            var action = KeyBindings.For((KeyboardKey)key, altHeld);
-            switch (action.Command)
-            {
-                case KeyCommand.Tap:
-                    input.QueueTap();
-                    break;
-                case KeyCommand.ClickButton when engine.Scenes.Current is { } scene:
-                    if (_buttons.TryFindClickable(scene, action.Button!, out var center)) input.Click(center);
-                    break;
-                case KeyCommand.Screenshot:
-                    ScreenshotRequested = true;
-                    break;
-            }
-        }
+            Apply(KeyBindings.For((KeyboardKey)key, altHeld), engine);
 
         for (var pad = 0; pad < GAMEPADS; pad++)
             if (Raylib.IsGamepadAvailable(pad) && Raylib.IsGamepadButtonPressed(pad, GamepadButton.RightFaceDown)) input.QueueTap();
+    }
+
+    /// <summary>Does what a key stands for: a tap, a click on the centre of its button if that can be clicked now, a picture.</summary>
+    public void Apply(KeyAction action, Engine engine)
+    {
+        switch (action.Command)
+        {
+            case KeyCommand.Tap:
+                engine.Input.QueueTap();
+                break;
+            case KeyCommand.ClickButton when engine.Scenes.Current is { } scene:
+                if (_buttons.TryFindClickable(scene, action.Button!, out var center)) engine.Input.Click(center);
+                break;
+            case KeyCommand.Screenshot:
+                ScreenshotRequested = true;
+                break;
+        }
     }
 }

@@ -17,17 +17,19 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Opens the window at <paramref name="width"/> x <paramref name="height"/>, or a portrait size that fits
-    /// the monitor. raylib keeps the working folder of this moment as the place its own F12 picture goes, so
-    /// <paramref name="screenshotFolder"/> is made the working folder just while the window opens.
+    /// the monitor. raylib keeps the working folder of this moment as the place its own F12 picture goes
+    /// (as screenshotNNN.png), so a fresh folder of this run is made the working folder while it opens:
+    /// raylib's pictures never land among the player's files, and the game moves them where they belong.
     /// </summary>
-    public GameWindow(string screenshotFolder, int? width = null, int? height = null)
+    /// <param name="capAtSixty">Draw at most 60 frames a second even where vsync would allow more.</param>
+    public GameWindow(bool capAtSixty, int? width = null, int? height = null)
     {
         // Raylib's own lines would break the log format on stdout; its failures are checked where they matter.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Directory.CreateDirectory(screenshotFolder);
+        NativeScreenshotFolder = Directory.CreateTempSubdirectory("pugnara-window-").FullName;
         var workingFolder = Directory.GetCurrentDirectory();
-        Directory.SetCurrentDirectory(screenshotFolder);
+        Directory.SetCurrentDirectory(NativeScreenshotFolder);
         try
         {
             Raylib.InitWindow(width ?? MIN_WIDTH, height ?? MIN_HEIGHT, TITLE);
@@ -36,16 +38,23 @@ internal sealed class GameWindow : IDisposable
         {
             Directory.SetCurrentDirectory(workingFolder);
         }
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        if (!Raylib.IsWindowReady())
+        {
+            DeleteNativeScreenshotFolder();
+            throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        }
         _open = true;
         Raylib.SetWindowMinSize(MIN_WIDTH, MIN_HEIGHT);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (width is null || height is null) FitToMonitor();
 
-        // Without a known refresh rate (Xvfb reports 0) vsync cannot pace the loop; cap it instead.
+        // Without a known refresh rate (Xvfb reports 0) vsync cannot pace the loop; a cap does instead.
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        if (refresh <= 0) Raylib.SetTargetFPS(GameTime.FRAMES_PER_SECOND);
+        if (capAtSixty || refresh <= 0) Raylib.SetTargetFPS(GameTime.FRAMES_PER_SECOND);
     }
+
+    /// <summary>Where raylib writes the picture it takes by itself when F12 is pressed.</summary>
+    public string NativeScreenshotFolder { get; }
 
     public int Width => Raylib.GetScreenWidth();
 
@@ -72,6 +81,19 @@ internal sealed class GameWindow : IDisposable
         if (!_open) return;
         _open = false;
         Raylib.CloseWindow();
+        DeleteNativeScreenshotFolder();
+    }
+
+    private void DeleteNativeScreenshotFolder()
+    {
+        try
+        {
+            Directory.Delete(NativeScreenshotFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover folder in the temporary folder harms no one.
+        }
     }
 
     private static void FitToMonitor()

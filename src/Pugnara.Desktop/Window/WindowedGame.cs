@@ -2,20 +2,22 @@ using Pugnara.Desktop.Audio;
 using Pugnara.Desktop.Haptics;
 using Pugnara.Desktop.Input;
 using Pugnara.Desktop.Rendering;
+using Pugnara.App.Hosting;
 using Pugnara.Platform;
 using Raylib_cs;
 
 namespace Pugnara.Desktop.Window;
 
 /// <summary>What a windowed run was asked for.</summary>
-internal sealed record WindowedOptions(string DataFolder, FramePacing Pacing, string? FinalScreenshot = null, int? Width = null, int? Height = null);
+/// <param name="DataFolder">Where F12 pictures go; none when this system names no data folder.</param>
+internal sealed record WindowedOptions(string? DataFolder, FramePacing Pacing, string? FinalScreenshot = null, int? Width = null, int? Height = null);
 
 /// <summary>
 /// The game in a window: opens it, gives the engine its audio device and haptics, and runs the loop:
 /// input, as many 60 Hz simulation frames as the pacing asks for, then one drawing of the latest state.
 /// F12 saves a picture into the data folder; the run's last frame can be saved when it ends.
 /// </summary>
-internal sealed class WindowedGame : IDisposable
+internal sealed class WindowedGame : IFrontEnd
 {
     private readonly WindowedOptions _options;
     private readonly GameWindow _window;
@@ -31,7 +33,8 @@ internal sealed class WindowedGame : IDisposable
     public WindowedGame(WindowedOptions options)
     {
         _options = options;
-        _window = new GameWindow(options.DataFolder, options.Width, options.Height);
+        // Every simulated frame is drawn in a scripted run, so drawing keeps to 60 a second to keep game time real.
+        _window = new GameWindow(capAtSixty: options.Pacing == FramePacing.EveryDisplayFrame, options.Width, options.Height);
         // A scripted run must not stall because a window manager gave the focus to something else.
         _scheduler = new FrameScheduler(options.Pacing, pauseWhenUnfocused: options.Pacing == FramePacing.RealTime);
         _scheduler.OnPauseChanged += paused => _audio?.SetPaused(paused);
@@ -57,6 +60,8 @@ internal sealed class WindowedGame : IDisposable
         engine.Container.BindInstance<IAudioDevice>(_audio);
         engine.Container.BindInstance<IHaptics>(Haptics);
     }
+
+    public void Run(GameRun run) => Run(run.Step, run.Quit);
 
     /// <summary>Plays until <paramref name="step"/> returns false (the run is over) or the window is closed (then <paramref name="quit"/>).</summary>
     public void Run(Func<bool> step, Action quit)
@@ -90,6 +95,9 @@ internal sealed class WindowedGame : IDisposable
         if (_options.FinalScreenshot is { } path) SaveScreenshot(path);
     }
 
+    /// <summary>The script's picture: the current state as the window shows it.</summary>
+    public void Save(string path) => SaveScreenshot(path);
+
     /// <summary>Saves the current state as the window shows it, at <paramref name="path"/>.</summary>
     public bool SaveScreenshot(string path)
     {
@@ -105,27 +113,32 @@ internal sealed class WindowedGame : IDisposable
     }
 
     /// <summary>
-    /// raylib saves its own picture on F12 (as screenshotNNN.png, in the folder the window opened in: the
-    /// data folder); it gets a name with the time, so pictures of earlier runs are never overwritten.
+    /// raylib saves a picture of its own on F12 (screenshotNNN.png, in the window's private folder); it
+    /// moves into the data folder with the time in its name, so earlier pictures are never overwritten.
     /// </summary>
     private void KeepF12Screenshot()
     {
-        var name = $"pugnara-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
-        var target = Path.Combine(_options.DataFolder, name);
-        var native = Path.Combine(_options.DataFolder, $"screenshot{_nativeScreenshots:000}.png");
+        var native = Path.Combine(_window.NativeScreenshotFolder, $"screenshot{_nativeScreenshots:000}.png");
         _nativeScreenshots++;
+        if (_options.DataFolder is not { } folder)
+        {
+            _engine?.Log.Warning("Screenshot not saved: this system names no data folder (give one with --data-dir).");
+            return;
+        }
+        var target = Path.Combine(folder, $"pugnara-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         try
         {
             if (File.Exists(native))
             {
+                Directory.CreateDirectory(folder);
                 File.Move(native, target, overwrite: false);
                 _engine?.Log.Info($"Screenshot saved to {target}");
                 return;
             }
         }
-        catch (IOException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            // Fall back to drawing it ourselves below.
+            // Draw it ourselves below, which reports its own failure.
         }
         SaveScreenshot(target);
     }
