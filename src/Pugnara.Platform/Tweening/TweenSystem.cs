@@ -63,7 +63,8 @@ public sealed partial class TweenSystem : IFrameSystem
         if (!s.StartedUp)
         {
             s.StartedUp = true;
-            TweenTargets.Capture(ref s);
+            // Made with its start taken; a delayed tween starts from wherever the value is once it may move.
+            if (s.Delay > 0f) TweenTargets.Capture(ref s);
         }
         s.Elapsed += dt;
         while (s.Elapsed >= s.Duration - EPSILON)

@@ -1,3 +1,4 @@
+using System.Collections;
 using Pugnara.Platform;
 using Quorvane.ReadonlyAttribute;
 
@@ -21,6 +22,7 @@ public sealed class Player : Behaviour
     internal ParticleEffect _drops = null!;
     [Inject] private PlayerProfile _playerProfile = null!;
     private Wait _delay;
+    private RecoveryRoutine? _recovery;
     private RoutineHandle? _recoveryRoutine;
     private float _staminaPerFrame;
 
@@ -79,7 +81,9 @@ public sealed class Player : Behaviour
     public void StartStaminaRecovery()
     {
         StopRecovery();
-        _recoveryRoutine = StartRoutine(Recovery());
+        // One routine object, restarted on every landing, so punching allocates nothing.
+        _recovery ??= new RecoveryRoutine(this);
+        _recoveryRoutine = StartRoutine(_recovery.Restart());
     }
 
     /// <summary>About 1 / recovery speed frames refill an empty boxer, whatever his total.</summary>
@@ -98,26 +102,55 @@ public sealed class Player : Behaviour
         _recoveryRoutine = null;
     }
 
-    private IEnumerator<Wait> Recovery()
+    /// <summary>Waits the delay, then refills a share each frame until full.</summary>
+    private sealed class RecoveryRoutine(Player player) : IEnumerator<Wait>
     {
-        yield return _delay;
-        while (true)
+        private bool _delayed;
+
+        public Wait Current { get; private set; }
+
+        object IEnumerator.Current => Current;
+
+        public RecoveryRoutine Restart()
         {
-            var total = TotalStaminaValue;
-            if (_currentStaminaValue >= total)
-            {
-                // The last step may have overshot; the frame after it settles on the total.
-                _currentStaminaValue = total;
-                _recoveryRoutine = null;
-                yield break;
-            }
-            _currentStaminaValue += _staminaPerFrame;
-            if (_currentStaminaValue / total > _tiredPercent && IsTired)
-            {
-                IsTired = false;
-                OnStaminaRecovered?.Invoke();
-            }
-            yield return Wait.NextFrame;
+            _delayed = false;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            if (!_delayed)
+            {
+                _delayed = true;
+                Current = player._delay;
+                return true;
+            }
+            Current = Wait.NextFrame;
+            return player.RecoveryStep();
+        }
+
+        public void Reset() => Restart();
+
+        public void Dispose() { }
+    }
+
+    /// <summary>One frame of refilling; false once full.</summary>
+    private bool RecoveryStep()
+    {
+        var total = TotalStaminaValue;
+        if (_currentStaminaValue >= total)
+        {
+            // The last step may have overshot; the frame after it settles on the total.
+            _currentStaminaValue = total;
+            _recoveryRoutine = null;
+            return false;
+        }
+        _currentStaminaValue += _staminaPerFrame;
+        if (_currentStaminaValue / total > _tiredPercent && IsTired)
+        {
+            IsTired = false;
+            OnStaminaRecovered?.Invoke();
+        }
+        return true;
     }
 }

@@ -6,14 +6,15 @@ namespace Pugnara.App.Tests.Hosting;
 /// <summary>Whole runs of the game with its real scenes, in this process and through the built executable.</summary>
 public class HostRunTests
 {
-    private const string SWITCH_SCENES = """
-        # to the tournament and back
-        expect scene gym
-        click Tournament
-        until scene tournament within 1
-        click Training
-        until scene gym within 1
-        """;
+    private static readonly string Scripts = Path.Combine(AppContext.BaseDirectory, "scripts");
+
+    /// <summary>Every script of tests/scripts.</summary>
+    public static TheoryData<string> EndToEndScripts()
+    {
+        var names = new TheoryData<string>();
+        foreach (var file in Directory.GetFiles(Scripts, "*.script")) names.Add(Path.GetFileName(file));
+        return names;
+    }
 
     private static (int ExitCode, string Out, string Error) Run(params string[] args)
     {
@@ -34,12 +35,12 @@ public class HostRunTests
         Assert.Empty(data.Files());
     }
 
-    [Fact]
-    public void The_scene_buttons_switch_between_gym_and_tournament()
+    [Theory]
+    [MemberData(nameof(EndToEndScripts))]
+    public void The_end_to_end_scripts_pass(string name)
     {
-        using var folder = new TempFolder();
-        var script = folder.Write("switch.script", SWITCH_SCENES);
-        var (code, _, error) = Run("--headless", "--script", script, "--data-dir", Path.Combine(folder.Path, "data"));
+        using var data = new TempFolder();
+        var (code, _, error) = Run("--headless", "--seed", "1", "--script", Path.Combine(Scripts, name), "--data-dir", data.Path);
         Assert.Equal("", error);
         Assert.Equal(0, code);
     }
@@ -73,6 +74,18 @@ public class HostRunTests
     }
 
     [Fact]
+    public void A_headless_screenshot_is_an_info_line_and_nothing_else()
+    {
+        using var folder = new TempFolder();
+        var shot = Path.Combine(folder.Path, "shot.png");
+        var script = folder.Write("shot.script", $"screenshot \"{shot}\"");
+        var (code, output, _) = Run("--headless", "--script", script, "--data-dir", folder.Path);
+        Assert.Equal(0, code);
+        Assert.Contains($"info: screenshot {shot}: skipped, there is no window in a headless run" + Environment.NewLine, output);
+        Assert.False(File.Exists(shot));
+    }
+
+    [Fact]
     public void Usage_errors_and_a_missing_window_exit_with_2_and_help_with_0()
     {
         var usage = Run("--frames", "many");
@@ -92,7 +105,7 @@ public class HostRunTests
     public async Task The_built_executable_plays_a_script_headless()
     {
         using var folder = new TempFolder();
-        var script = folder.Write("switch.script", SWITCH_SCENES);
+        var script = Path.Combine(Scripts, "scene-switch.script");
         var data = Path.Combine(folder.Path, "data");
         var start = new ProcessStartInfo("dotnet")
         {
