@@ -44,6 +44,8 @@ internal sealed class ProgressBoard
         var fx = new GameObject("TournamentFX", isUi: true);
         fx.Transform.SetParent(button.Transform);
         Bounce = fx.AddComponent<BouncingUI>();
+        Bounce._playingTime = 0.5f;
+        Bounce._scalingOffset = 0.8f;
         scene.Add(button);
 
         var bar = new GameObject("ProgressBar", isUi: true);

@@ -38,7 +38,8 @@ public class ProgressTests
         board.Punch(gym);
         Assert.Equal((52f / 104f, true, true), State(board));
         Assert.True(gym.Profile.IsTournamentUnlocked);
-        Assert.Equal(1, board.Bounce.Plays);
+        gym.Frames(10);
+        Assert.True(board.Bounce.Transform.LocalScale.X < 1f); // the button's face is bouncing
         board.Punch(gym);
         Assert.Equal((1f, true, true), State(board));
     }
