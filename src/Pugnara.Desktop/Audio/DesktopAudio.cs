@@ -28,6 +28,9 @@ internal sealed class DesktopAudio : IAudioDevice, IDisposable
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>The clips made so far, in the order they first played.</summary>
+    public IReadOnlyList<string> LoadedClipNames() => _bank.Names;
+
     /// <summary>Opens raylib's audio device; without one, warns once and stays silent.</summary>
     public static DesktopAudio Open(Log log)
     {

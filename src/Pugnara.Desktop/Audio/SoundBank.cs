@@ -10,8 +10,9 @@ namespace Pugnara.Desktop.Audio;
 internal sealed unsafe class SoundBank(Log log) : IDisposable
 {
     private readonly Dictionary<string, Sound> _sounds = new(StringComparer.Ordinal);
+    private readonly List<string> _names = [];
 
-    public int Count => _sounds.Count;
+    public IReadOnlyList<string> Names => _names;
 
     public Sound Get(AudioClip clip)
     {
@@ -20,6 +21,7 @@ internal sealed unsafe class SoundBank(Log log) : IDisposable
             log.Warning($"The sound '{clip.Name}' has no recipe; it plays as a beep.");
         sound = Load(SoundRecipes.Build(clip.Name).ToPcm16());
         _sounds.Add(clip.Name, sound);
+        _names.Add(clip.Name);
         return sound;
     }
 
@@ -27,6 +29,7 @@ internal sealed unsafe class SoundBank(Log log) : IDisposable
     {
         foreach (var sound in _sounds.Values) Raylib.UnloadSound(sound);
         _sounds.Clear();
+        _names.Clear();
     }
 
     private static Sound Load(short[] samples)
