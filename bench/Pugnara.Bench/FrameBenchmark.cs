@@ -1,49 +1,101 @@
 using System.Diagnostics;
+using Pugnara.App;
 using Pugnara.App.Authoring;
 using Pugnara.App.Hosting;
+using Pugnara.Platform;
 
 namespace Pugnara.Bench;
 
 /// <summary>
-/// Steps the headless game through whole frames of its real scenes and reports the time and the bytes
-/// allocated per frame, after a warm-up, in both scenes.
+/// "frame [FRAMES]": whole headless frames of the real game, timed one by one after a warm-up, each scene
+/// next to an empty scene of the same engine measured just before it: the gym with a player tapping ten
+/// times a second, and the tournament while its pointer sweeps. Counts the bytes allocated and the
+/// collections during the timed frames, and in the gym the frames from a tap to the punch it starts.
 /// </summary>
-internal static class FrameHarness
+internal static class FrameBenchmark
 {
     public const int DEFAULT_FRAMES = 20_000;
-    private const int WARM_UP_FRAMES = 600;
+    private const int WARM_UP_FRAMES = 1200;
+    // The runtime recompiles hot code with full optimisation a little after it first runs; a warm-up of
+    // cheap frames is over before that, so it also lasts this long.
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1);
+    private const int LATENCY_TRIALS = 20;
 
-    /// <summary>"frames [N]": N timed frames per scene.</summary>
     public static int Run(string[] args, TextWriter output)
     {
         var frames = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : DEFAULT_FRAMES;
-        Run(frames, output);
-        return 0;
-    }
-
-    public static void Run(int frames, TextWriter output)
-    {
-        var dataFolder = Path.Combine(Path.GetTempPath(), "pugnara-bench-" + Environment.ProcessId);
+        var dataFolder = Path.Combine(Path.GetTempPath(), "pugnara-bench-frame-" + Environment.ProcessId);
         try
         {
             using var frontEnd = new HeadlessFrontEnd();
             var content = ContentLoader.Load(null, new ContentLooks());
             var engine = GameHost.Compose(new HostOptions { Headless = true, Seed = 1 }, content, dataFolder, frontEnd, TextWriter.Null);
-            foreach (var scene in new[] { App.GameScenes.GYM, App.GameScenes.TOURNAMENT })
-            {
-                engine.Scenes.LoadNow(scene);
-                for (var i = 0; i < WARM_UP_FRAMES; i++) engine.Step();
-                var bytes = GC.GetAllocatedBytesForCurrentThread();
-                var clock = Stopwatch.StartNew();
-                for (var i = 0; i < frames; i++) engine.Step();
-                clock.Stop();
-                bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-                output.WriteLine($"{engine.Scenes.Current!.Name}: {frames} frames, {clock.Elapsed.TotalMicroseconds / frames:F2} us/frame, {(double)bytes / frames:F1} bytes/frame");
-            }
+            engine.Scenes.Register(EmptyScene.INDEX, new EmptyScene());
+
+            var empty = Measure(engine, EmptyScene.INDEX, frames, drive: null);
+            engine.Scenes.LoadNow(GameScenes.GYM);
+            var taps = new GymTaps(engine);
+            var gym = Measure(engine, GameScenes.GYM, frames, taps.BeforeFrame);
+            var latency = taps.WorstTapToPunchFrames(LATENCY_TRIALS);
+            Report(output, gym, empty, $" tap_to_punch_frames={latency}");
+
+            empty = Measure(engine, EmptyScene.INDEX, frames, drive: null);
+            var tournament = Measure(engine, GameScenes.TOURNAMENT, frames, drive: null);
+            Report(output, tournament, empty, "");
+            return 0;
         }
         finally
         {
             if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
         }
+    }
+
+    private sealed record Result(string Scene, int Frames, Samples Times, long Bytes, int Collections, int AllocatingFrames, long MostBytes);
+
+    /// <summary>Loads the scene unless it is loaded, warms it up, then times <paramref name="frames"/> frames one by one.</summary>
+    private static Result Measure(Engine engine, int scene, int frames, Action? drive)
+    {
+        if (engine.Scenes.Current?.Index != scene) engine.Scenes.LoadNow(scene);
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < WARM_UP_FRAMES || clock.Elapsed < WarmUpTime; i++)
+        {
+            drive?.Invoke();
+            engine.Step();
+        }
+
+        var times = new Samples(frames);
+        long allocatingFrames = 0, mostBytes = 0;
+        var collections = GC.CollectionCount(0);
+        var start = GC.GetAllocatedBytesForCurrentThread();
+        var before = start;
+        for (var i = 0; i < frames; i++)
+        {
+            drive?.Invoke();
+            times.Start();
+            engine.Step();
+            times.Stop();
+            var after = GC.GetAllocatedBytesForCurrentThread();
+            if (after != before)
+            {
+                allocatingFrames++;
+                mostBytes = Math.Max(mostBytes, after - before);
+            }
+            before = after;
+        }
+        return new Result(engine.Scenes.Current!.Name, frames, times, before - start, GC.CollectionCount(0) - collections, (int)allocatingFrames, mostBytes);
+    }
+
+    private static void Report(TextWriter output, Result scene, Result empty, string extra)
+    {
+        var median = scene.Times.MedianMicroseconds;
+        var emptyMedian = empty.Times.MedianMicroseconds;
+        output.WriteLine(
+            $"{scene.Scene}: {scene.Frames} frames, median {median:F2} us, p99 {scene.Times.P99Microseconds:F2} us, max {scene.Times.MaxMilliseconds:F2} ms; " +
+            $"{scene.Bytes} bytes in {scene.AllocatingFrames} frames (most {scene.MostBytes} in one), {scene.Collections} gen0 collections");
+        output.WriteLine(
+            $"empty scene before it: median {emptyMedian:F2} us, p99 {empty.Times.P99Microseconds:F2} us, {empty.Bytes} bytes");
+        output.WriteLine(
+            $"bench frame scene={scene.Scene} us_median={median:F2} us_p99={scene.Times.P99Microseconds:F2} empty_us_median={emptyMedian:F2} " +
+            $"ratio={median / emptyMedian:F1} bytes_per_frame={(double)scene.Bytes / scene.Frames:F1} gen0={scene.Collections}{extra}");
     }
 }
