@@ -1,0 +1,15 @@
+namespace Pugnara.App.Authoring;
+
+/// <summary>
+/// Bad authored content: the file, where in it (a JSON path such as <c>$.Levels[0].Stages[1]</c>, or a line and
+/// position for text that is not JSON) and what is wrong. Its message is one line, meant for the player's eyes.
+/// </summary>
+public sealed class ContentException(string file, string location, string problem)
+    : Exception(location.Length == 0 ? $"{file}: {problem}" : $"{file} at {location}: {problem}")
+{
+    public string File { get; } = file;
+
+    public string Location { get; } = location;
+
+    public string Problem { get; } = problem;
+}

@@ -1,0 +1,51 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Pugnara.App.Authoring;
+
+/// <summary>Reads one content file as JSON; text that cannot be read or is not JSON is a content error.</summary>
+internal static class ContentFile
+{
+    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip };
+
+    /// <summary>Reads the file and hands its root value to <paramref name="read"/> while the document is alive.</summary>
+    public static T Read<T>(string file, Func<ContentValue, T> read)
+    {
+        using var document = Parse(file);
+        return read(new ContentValue(file, "$", document.RootElement));
+    }
+
+    private static JsonDocument Parse(string file)
+    {
+        ReadOnlyMemory<byte> bytes;
+        try
+        {
+            bytes = System.IO.File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(file, "", "cannot be read: " + e.Message);
+        }
+        // An editor's byte order mark is not JSON, but it is no reason to refuse the file.
+        var bom = Encoding.UTF8.Preamble;
+        if (bytes.Span.StartsWith(bom)) bytes = bytes[bom.Length..];
+        try
+        {
+            return JsonDocument.Parse(bytes, Options);
+        }
+        catch (JsonException e)
+        {
+            var line = (e.LineNumber ?? 0) + 1;
+            var position = (e.BytePositionInLine ?? 0) + 1;
+            throw new ContentException(file, $"line {line}, position {position}", "not valid JSON: " + Reason(e.Message));
+        }
+    }
+
+    /// <summary>The parser's own words without the location it appends, which the message already gives.</summary>
+    private static string Reason(string message)
+    {
+        var cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        if (cut < 0) cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        return (cut < 0 ? message : message[..cut]).TrimEnd();
+    }
+}
