@@ -5,9 +5,9 @@ namespace Pugnara.Tests;
 /// <summary>An engine with a memory log and one scene built and installed by delegates.</summary>
 internal sealed class TestScene
 {
-    public TestScene(Action<Scene> build, Action<Container>? install = null)
+    public TestScene(Action<Scene> build, Action<Container>? install = null, int seed = 1)
     {
-        Engine = new Engine(new Log(LogLines), new ApplicationInfo("1.0.0", 1));
+        Engine = new Engine(new Log(LogLines), new ApplicationInfo("1.0.0", seed));
         Engine.Scenes.Register(0, new DelegateScene(build, install));
     }
 
@@ -16,6 +16,10 @@ internal sealed class TestScene
     public Engine Engine { get; }
 
     public Scene Load() => Engine.Scenes.LoadNow(0);
+
+    /// <summary>Registers one more scene, for tests that move between scenes.</summary>
+    public void Register(int index, Action<Scene> build, Action<Container>? install = null) =>
+        Engine.Scenes.Register(index, new DelegateScene(build, install));
 
     public void Frames(int count)
     {

@@ -16,16 +16,20 @@ public sealed class Engine
         Time = new GameTime();
         Routines = new RoutineScheduler(Time);
         Lifecycle = new Lifecycle(Routines);
+        Tweens = new TweenSystem(application.Seed);
         Container = new Container(scene: () => Scenes?.Current);
         Scenes = new SceneManager(this);
         Input = new InputQueue(Scenes, Time);
         Animation = new AnimationSystem();
+        Particles = new ParticleSimulation(application.Seed);
 
         _systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
         for (var i = 0; i < _systems.Length; i++) _systems[i] = [];
         AddSystem(FramePhase.Input, Input);
         AddSystem(FramePhase.Routines, Routines);
         AddSystem(FramePhase.Animation, Animation);
+        AddSystem(FramePhase.Tweens, Tweens);
+        AddSystem(FramePhase.Physics, Particles);
 
         Container.BindInstance(this);
         Container.BindInstance(log);
@@ -41,6 +45,8 @@ public sealed class Engine
 
     public RoutineScheduler Routines { get; }
 
+    public TweenSystem Tweens { get; }
+
     public SceneManager Scenes { get; }
 
     /// <summary>Presses, releases and taps for the next frames; the desktop and the script runner both feed it.</summary>
@@ -48,6 +54,9 @@ public sealed class Engine
 
     /// <summary>The animators that advance in the animation step.</summary>
     public AnimationSystem Animation { get; }
+
+    /// <summary>The particle effects, moved in the physics step after the rigid bodies.</summary>
+    public ParticleSimulation Particles { get; }
 
     /// <summary>The application-wide container; every scene's container is its child.</summary>
     public Container Container { get; }

@@ -17,10 +17,11 @@ public class Transform : Component
 
     public Vector3 LocalPosition { get; set; }
 
+    /// <summary>Stored normalized; a rotation that already is a unit quaternion is kept as given, so writing back one that was read restores it exactly.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set => _localRotation = MathF.Abs(value.LengthSquared() - 1f) < 1e-6f ? value : Quaternion.Normalize(value);
     }
 
     public Vector3 LocalScale { get; set; } = Vector3.One;

@@ -79,10 +79,12 @@ public class ContentLoaderTests
         Assert.Single(folder.Load().Levels.Levels);
     }
 
-    [Fact]
-    public void AByteOrderMarkIsAccepted()
+    [Theory]
+    [InlineData("""{ "JymProgress": { "ShowButtonOnProgress": 0.5 } }""", true)]
+    [InlineData("{ /* opens early */ \"JymProgress\": { \"ShowButtonOnProgress\": 0.5 } // for the demo\n}", false)]
+    public void AByteOrderMarkAndCommentsAreAccepted(string json, bool byteOrderMark)
     {
-        using var folder = new ContentFolder().With(ContentLoader.TuningFile, """{ "JymProgress": { "ShowButtonOnProgress": 0.5 } }""", byteOrderMark: true);
+        using var folder = new ContentFolder().With(ContentLoader.TuningFile, json, byteOrderMark);
 
         Assert.Equal(0.5f, folder.Load().Tuning.JymProgress.ShowButtonOnProgress);
     }

@@ -2,10 +2,15 @@ using Microsoft.Win32.SafeHandles;
 
 namespace Pugnara.Platform.Tests.Storage;
 
-/// <summary>The real file system, except that the operation numbered <see cref="FailAt"/> (1-based) throws once.</summary>
+/// <summary>
+/// The real file system, except that the operation numbered <see cref="FailAt"/> (1-based) throws once,
+/// and every operation throws while <see cref="Broken"/> is set.
+/// </summary>
 internal sealed class FaultyFileOperations(IFileOperations inner) : IFileOperations
 {
     public int FailAt { get; set; }
+
+    public bool Broken { get; set; }
 
     /// <summary>Operations done so far, the failed one included.</summary>
     public int Count { get; private set; }
@@ -46,7 +51,7 @@ internal sealed class FaultyFileOperations(IFileOperations inner) : IFileOperati
     {
         Count++;
         Names.Add(name);
-        if (Count == FailAt) throw new IOException($"injected failure of {name}");
+        if (Count == FailAt || Broken) throw new IOException($"injected failure of {name}");
         return action();
     }
 }

@@ -1,0 +1,57 @@
+using System.Buffers;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Pugnara.Platform;
+
+/// <summary>
+/// Progression events appended to "analytics.jsonl" in the data folder, one object a line:
+/// {"status":"start","name":"Level001 - Stage001"}. A file that cannot be written is reported once; the
+/// game never stops for its analytics.
+/// </summary>
+public sealed class JsonLinesAnalytics : IAnalyticsService
+{
+    public const string FILE_NAME = "analytics.jsonl";
+
+    private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonEncodedText Status = JsonEncodedText.Encode("status");
+    private static readonly JsonEncodedText Name = JsonEncodedText.Encode("name");
+
+    private readonly IFileStorage _storage;
+    private readonly Log _log;
+    private readonly ArrayBufferWriter<byte> _buffer = new(128);
+    private bool _hasWarned;
+
+    public JsonLinesAnalytics(IFileStorage storage, Log log)
+    {
+        _storage = storage;
+        _log = log;
+    }
+
+    public bool IsInitialized { get; private set; }
+
+    public void Initialize() => IsInitialized = true;
+
+    public void SendProgressionEvent(ProgressionStatus status, string name)
+    {
+        _buffer.ResetWrittenCount();
+        using (var writer = new Utf8JsonWriter(_buffer, Options))
+        {
+            writer.WriteStartObject();
+            writer.WriteString(Status, StatusText(status));
+            writer.WriteString(Name, name);
+            writer.WriteEndObject();
+        }
+        _buffer.Write("\n"u8);
+        if (_storage.TryAppend(FILE_NAME, _buffer.WrittenSpan, out var error) || _hasWarned) return;
+        _hasWarned = true;
+        _log.Warning($"Analytics events cannot be written to {FILE_NAME} ({error}); the game goes on without them");
+    }
+
+    private static string StatusText(ProgressionStatus status) => status switch
+    {
+        ProgressionStatus.Start => "start",
+        ProgressionStatus.Complete => "complete",
+        _ => "fail",
+    };
+}

@@ -1,0 +1,37 @@
+using AnalyticsInitializer;
+using AnalyticsInitializer.Events;
+using Pugnara;
+using Pugnara.Platform;
+using Pugnara.Tools;
+
+/// <summary>
+/// The application-wide installer: loads the profile and the settings and registers what lives for the
+/// whole run. The host registers the platform's services (file storage, analytics, audio, haptics) first.
+/// </summary>
+public sealed class ProjectInstaller : Installer
+{
+    private const int TARGET_FRAME_RATE = 60;
+
+    internal LevelList _levelList = null!;
+    internal UpgradeConfig _upgradeConfig = null!;
+
+    public override void InstallBindings(Container container)
+    {
+        var saver = new Saver(container.Resolve<IFileStorage>(), container.Resolve<Log>());
+        var profile = saver.Load<PlayerProfile>(PlayerProfile.KEY);
+        _levelList.PlayerProfile = profile;
+        var settings = saver.Load<Settings>(Settings.KEY);
+        container.Resolve<GameTime>().TargetFrameRate = TARGET_FRAME_RATE;
+
+        container.Bind<Bank>();
+        container.BindInstance(_upgradeConfig);
+        container.BindInstance(_levelList);
+        container.BindInstance(saver);
+        container.BindInstance(profile);
+        container.BindInstance(settings);
+
+        // The progression reports keep their state for the run; one run is one process in the real game.
+        container.Bind<AttemptsCounter>();
+        container.Bind<EventSender>();
+    }
+}

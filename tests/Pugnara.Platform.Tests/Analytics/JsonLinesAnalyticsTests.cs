@@ -1,0 +1,45 @@
+using System.Text;
+using Pugnara.Platform.Tests.Storage;
+
+namespace Pugnara.Platform.Tests.Analytics;
+
+public sealed class JsonLinesAnalyticsTests
+{
+    private readonly MemoryLogSink _lines = new();
+
+    [Fact]
+    public void Each_event_is_one_compact_JSON_line_appended_to_the_file()
+    {
+        var storage = new MemoryFileStorage();
+        var analytics = new JsonLinesAnalytics(storage, new Log(_lines));
+
+        analytics.SendProgressionEvent(ProgressionStatus.Start, "Level001 - Stage001");
+        analytics.SendProgressionEvent(ProgressionStatus.Complete, "Level001 - Stage001");
+        analytics.SendProgressionEvent(ProgressionStatus.Fail, "Level002 - \"Tournament\" <é>");
+
+        Assert.Equal(
+            "{\"status\":\"start\",\"name\":\"Level001 - Stage001\"}\n" +
+            "{\"status\":\"complete\",\"name\":\"Level001 - Stage001\"}\n" +
+            "{\"status\":\"fail\",\"name\":\"Level002 - \\\"Tournament\\\" <é>\"}\n",
+            Encoding.UTF8.GetString(storage.Files["analytics.jsonl"]));
+        Assert.Empty(_lines.Lines);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_written_is_reported_once_and_later_events_still_go_out()
+    {
+        using var folder = new TempFolder();
+        var files = new FaultyFileOperations(new SystemFileOperations()) { Broken = true };
+        var analytics = new JsonLinesAnalytics(new FileStorage(folder.Path, files), new Log(_lines));
+
+        analytics.SendProgressionEvent(ProgressionStatus.Start, "Level001");
+        analytics.SendProgressionEvent(ProgressionStatus.Fail, "Level001");
+        files.Broken = false;
+        analytics.SendProgressionEvent(ProgressionStatus.Start, "Level001");
+
+        var (level, text) = Assert.Single(_lines.Lines);
+        Assert.Equal(LogLevel.Warning, level);
+        Assert.StartsWith("Analytics events cannot be written to analytics.jsonl (injected failure", text);
+        Assert.Equal("{\"status\":\"start\",\"name\":\"Level001\"}\n", File.ReadAllText(folder["analytics.jsonl"]));
+    }
+}
