@@ -157,7 +157,7 @@ public sealed class PlayerTournamentAttack : PlayerAttackBase
     private void OnLazyPunchApplied()
     {
         if (_handMaterial is null) return;
-        Engine.Tweens.Float(_redValue!, _handMaterial.GetFloat(RED_VALUE), RED_TINT, RED_TINT_TIME).SetEase(Ease.OutSine);
+        Engine.Tweens.Float(_redValue!, _redValue!.Value, RED_TINT, RED_TINT_TIME).SetEase(Ease.OutSine);
         OnDidLazyPunch?.Invoke();
     }
 

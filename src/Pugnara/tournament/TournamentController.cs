@@ -18,14 +18,15 @@ public sealed class TournamentController : Behaviour
     [Inject] private Saver _saver = null!;
     [Inject] private Bank _bank = null!;
     [Inject] private LevelList _levelList = null!;
+    [Inject] private EventSender _eventSender = null!;
 
     protected override void Start() =>
-        EventSender.SendLevelStartedEvent(_playerProfile.AnalyticsLevelIndex, "", true);
+        _eventSender.SendLevelStartedEvent(_playerProfile.AnalyticsLevelIndex, "", true);
 
     public void Win()
     {
         var profile = _playerProfile;
-        EventSender.SendLevelCompletedEvent(profile.AnalyticsLevelIndex, DuelName(profile.AnalyticsLevelIndex));
+        _eventSender.SendLevelCompletedEvent(profile.AnalyticsLevelIndex, DuelName(profile.AnalyticsLevelIndex));
         // The windows read the level just won, so they hear of the win before the profile moves on.
         OnWin?.Invoke();
         profile.IsStartLevelSended = false;
@@ -42,7 +43,7 @@ public sealed class TournamentController : Behaviour
     public void Loose()
     {
         var index = _playerProfile.AnalyticsLevelIndex;
-        EventSender.SendLevelFailedEvent(index, DuelName(index));
+        _eventSender.SendLevelFailedEvent(index, DuelName(index));
         Engine.Log.Info("Loose");
         OnLoose?.Invoke();
     }
