@@ -1,0 +1,41 @@
+using System.Diagnostics;
+using Pugnara.App.Authoring;
+using Pugnara.App.Hosting;
+
+namespace Pugnara.Bench;
+
+/// <summary>
+/// Steps the headless game through whole frames of its real scenes and reports the time and the bytes
+/// allocated per frame, after a warm-up, in both scenes.
+/// </summary>
+internal static class FrameHarness
+{
+    public const int DEFAULT_FRAMES = 20_000;
+    private const int WARM_UP_FRAMES = 600;
+
+    public static void Run(int frames, TextWriter output)
+    {
+        var dataFolder = Path.Combine(Path.GetTempPath(), "pugnara-bench-" + Environment.ProcessId);
+        try
+        {
+            using var frontEnd = new HeadlessFrontEnd();
+            var content = ContentLoader.Load(null, new ContentLooks());
+            var engine = GameHost.Compose(new HostOptions { Headless = true, Seed = 1 }, content, dataFolder, frontEnd, TextWriter.Null);
+            foreach (var scene in new[] { App.GameScenes.GYM, App.GameScenes.TOURNAMENT })
+            {
+                engine.Scenes.LoadNow(scene);
+                for (var i = 0; i < WARM_UP_FRAMES; i++) engine.Step();
+                var bytes = GC.GetAllocatedBytesForCurrentThread();
+                var clock = Stopwatch.StartNew();
+                for (var i = 0; i < frames; i++) engine.Step();
+                clock.Stop();
+                bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                output.WriteLine($"{engine.Scenes.Current!.Name}: {frames} frames, {clock.Elapsed.TotalMicroseconds / frames:F2} us/frame, {(double)bytes / frames:F1} bytes/frame");
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using System.Globalization;
+
+namespace Pugnara.App.Hosting;
+
+/// <summary>
+/// Reads the options of <c>pugnara</c>. Hand-written rather than System.CommandLine: eight flat options,
+/// and the game's own contract for usage errors (one line on stderr, exit 2) and for <c>--help</c>, which
+/// that library would shape its own way.
+/// </summary>
+public static class CommandLine
+{
+    public const string USAGE = """
+        Usage: pugnara [options]
+
+          --data-dir DIR      folder of the save files and analytics (default: the per-user data folder + Pugnara)
+          --content DIR       folder with levels.json, upgrades.json and/or tuning.json to use instead of the bundled ones
+          --headless          no window and no sound; frames of exactly 1/60 s of game time, as fast as possible
+          --frames N          stop after N frames (with a script, running out of frames fails the run)
+          --script FILE       play the commands of FILE; the run ends when the script ends
+          --seed N            seed of the game's random numbers; equal seeds, content and input give equal runs
+          --screenshot FILE   windowed: save the last frame as PNG before exiting
+          --help              show this text
+
+        Exit codes: 0 done, 1 a script step failed, 2 bad usage, a script that does not parse or bad content.
+        """;
+
+    /// <summary>The options, or the usage error that stops the run.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new HostOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            var equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                inline = arg[(equals + 1)..];
+                arg = arg[..equals];
+            }
+            if (!seen.Add(arg) && IsKnown(arg))
+            {
+                error = $"{arg} is given twice";
+                return options;
+            }
+            if (inline is not null && arg is "--help" or "--headless")
+            {
+                error = $"{arg} takes no value";
+                return options;
+            }
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--data-dir":
+                    options = options with { DataDir = Value(args, ref i, arg, inline, "a folder", ref error) };
+                    break;
+                case "--content":
+                    options = options with { ContentDir = Value(args, ref i, arg, inline, "a folder", ref error) };
+                    break;
+                case "--script":
+                    options = options with { ScriptPath = Value(args, ref i, arg, inline, "a file", ref error) };
+                    break;
+                case "--screenshot":
+                    options = options with { ScreenshotPath = Value(args, ref i, arg, inline, "a file", ref error) };
+                    break;
+                case "--frames":
+                    options = options with { Frames = Number(Value(args, ref i, arg, inline, "a number of frames", ref error), arg, NumberStyles.None, ref error) };
+                    break;
+                case "--seed":
+                    options = options with { Seed = Number(Value(args, ref i, arg, inline, "a number", ref error), arg, NumberStyles.AllowLeadingSign, ref error) };
+                    break;
+                default:
+                    error = arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument '{arg}'";
+                    break;
+            }
+            if (error is not null) return options;
+        }
+        return options;
+    }
+
+    private static bool IsKnown(string arg) => arg is "--help" or "-h" or "--headless" or "--data-dir" or "--content"
+        or "--script" or "--screenshot" or "--frames" or "--seed";
+
+    private static string? Value(IReadOnlyList<string> args, ref int i, string option, string? inline, string what, ref string? error)
+    {
+        var value = inline;
+        if (value is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+        if (string.IsNullOrEmpty(value)) error = $"{option} needs {what}";
+        return value;
+    }
+
+    private static int? Number(string? text, string option, NumberStyles styles, ref string? error)
+    {
+        if (text is null) return null;
+        if (int.TryParse(text, styles, CultureInfo.InvariantCulture, out var value)) return value;
+        error = styles == NumberStyles.None
+            ? $"{option} needs a whole number of at least 0, not '{text}'"
+            : $"{option} needs a whole number, not '{text}'";
+        return null;
+    }
+}

@@ -1,0 +1,104 @@
+using Pugnara.App.Authoring;
+using Pugnara.App.Scripting;
+using Pugnara.Platform;
+
+namespace Pugnara.App.Hosting;
+
+/// <summary>
+/// Composes and plays one run of the game: reads the command line, the script and the content, builds the
+/// engine with its log, application facts and platform services, runs the application installer, registers
+/// the two scenes, opens the gym and hands the frames to the front end.
+/// </summary>
+public static class GameHost
+{
+    /// <summary>The whole program; returns its exit code. <paramref name="windowed"/> makes the front end of a run without --headless.</summary>
+    public static int Main(IReadOnlyList<string> args, Func<HostOptions, IFrontEnd> windowed, TextWriter stdout, TextWriter stderr)
+    {
+        var options = CommandLine.Parse(args, out var usageError);
+        if (usageError is not null)
+        {
+            stderr.WriteLine($"pugnara: {usageError}");
+            stderr.WriteLine("Try 'pugnara --help'.");
+            return ExitCodes.BAD_INPUT;
+        }
+        if (options.Help)
+        {
+            stdout.WriteLine(CommandLine.USAGE);
+            return ExitCodes.DONE;
+        }
+        IFrontEnd frontEnd;
+        try
+        {
+            frontEnd = options.Headless ? new HeadlessFrontEnd() : windowed(options);
+        }
+        catch (FrontEndUnavailableException error)
+        {
+            stderr.WriteLine($"pugnara: {error.Message}");
+            return ExitCodes.BAD_INPUT;
+        }
+        using (frontEnd) return Run(options, frontEnd, stdout, stderr);
+    }
+
+    /// <summary>Plays a run with the given front end; every problem is reported on <paramref name="stderr"/>.</summary>
+    public static int Run(HostOptions options, IFrontEnd frontEnd, TextWriter stdout, TextWriter stderr)
+    {
+        Script? script = null;
+        if (options.ScriptPath is { } scriptPath)
+        {
+            try
+            {
+                script = new ScriptParser(ScriptConditions.Standard()).Load(scriptPath);
+            }
+            catch (ScriptParseException error)
+            {
+                stderr.WriteLine(error.Message);
+                return ExitCodes.BAD_INPUT;
+            }
+        }
+        var dataFolder = options.DataDir ?? DataFolder.Default();
+        if (dataFolder is null)
+        {
+            stderr.WriteLine("pugnara: this system names no per-user data folder; give one with --data-dir DIR");
+            return ExitCodes.BAD_INPUT;
+        }
+
+        GameContent content;
+        try
+        {
+            content = ContentLoader.Load(options.ContentDir, new ContentLooks());
+        }
+        catch (ContentException error)
+        {
+            stderr.WriteLine(error.Message);
+            return ExitCodes.BAD_INPUT;
+        }
+
+        var engine = Compose(options, content, dataFolder, frontEnd, stdout);
+        var runner = script is null ? null : new ScriptRunner(script, new ScriptContext(engine, frontEnd));
+        var run = new GameRun(engine, runner, options.Frames);
+        frontEnd.Run(run);
+        if (run.Failure is not null) stderr.WriteLine(run.Failure);
+        return run.ExitCode;
+    }
+
+    /// <summary>The engine of a run with the gym loaded and started, before its first frame.</summary>
+    public static Engine Compose(HostOptions options, GameContent content, string dataFolder, IFrontEnd frontEnd, TextWriter stdout)
+    {
+        var log = new Log(new TextWriterLogSink(stdout));
+        var version = ApplicationInfo.VersionOf(typeof(GameHost).Assembly);
+        var engine = new Engine(log, new ApplicationInfo(version, options.Seed ?? Random.Shared.Next()));
+
+        // The platform's services come first: the game's installer loads the saves through the storage.
+        frontEnd.Install(engine);
+        var storage = new FileStorage(dataFolder);
+        engine.Container.BindInstance<IFileStorage>(storage);
+        engine.Container.BindInstance<IAnalyticsService>(new JsonLinesAnalytics(storage, log));
+        engine.Container.BindInstance<ISocialSdk>(new HeadlessSocialSdk());
+        engine.Install(new ProjectInstaller { _levelList = content.Levels, _upgradeConfig = content.Upgrades });
+
+        engine.Scenes.Register(GameScenes.GYM, new GymScene(content));
+        engine.Scenes.Register(GameScenes.TOURNAMENT, new TournamentScene(content));
+        engine.Scenes.LoadNow(GameScenes.GYM);
+        return engine;
+    }
+}

@@ -1,0 +1,19 @@
+using Pugnara.App.Scripting.Conditions;
+
+namespace Pugnara.App.Scripting;
+
+/// <summary>The conditions scripts can test in this game. A new condition lives in its own file and gets one line here.</summary>
+public static class ScriptConditions
+{
+    public static ConditionRegistry Standard()
+    {
+        var registry = new ConditionRegistry();
+        registry.Add("scene", SceneCondition.Parse);
+        registry.Add("visible", VisibleCondition.Parse);
+        registry.Add("interactable", InteractableCondition.Parse);
+        registry.Add("text", TextCondition.Parse);
+        registry.Add("profile", RecordFieldCondition<PlayerProfile>.Parser("profile"));
+        registry.Add("settings", RecordFieldCondition<Settings>.Parser("settings"));
+        return registry;
+    }
+}
