@@ -14,6 +14,7 @@ public static class ScriptConditions
         registry.Add("text", TextCondition.Parse);
         registry.Add("profile", RecordFieldCondition<PlayerProfile>.Parser("profile"));
         registry.Add("settings", RecordFieldCondition<Settings>.Parser("settings"));
+        registry.Add("slider", SliderCondition.Parse);
         return registry;
     }
 }
