@@ -13,31 +13,31 @@ internal static class SettingsPanel
 {
     private const float PANEL_GROW_SECONDS = 0.25f;
 
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
 
     /// <summary>The scene's settings button, in the top right corner.</summary>
     public static GameObject OpenButton(GameObject canvas) =>
-        SceneUi.CaptionedButton("Settings", canvas, new Vector2(1f, 1f), new Vector2(-90f, -90f), new Vector2(120f, 120f), "II");
+        CaptionedButton.Build("Settings", canvas, SceneUi.TopRight, new Vector2(-90f, -90f), new Vector2(120f, 120f), "II");
 
     /// <summary>Builds the panel and lets <paramref name="openButton"/> open it.</summary>
     public static SettingsView Build(GameObject canvas, GameObject openButton)
     {
-        var root = SceneUi.Element("SettingsRoot", canvas, SceneUi.Centre, Vector2.Zero, RectTransform.CanvasSize);
-        var backdrop = SceneUi.Picture("SettingsBackdrop", root, SceneUi.Centre, Vector2.Zero, RectTransform.CanvasSize, "backdrop", Color.Black.WithAlpha(0.6f));
+        var root = SceneUi.Rect("SettingsRoot", canvas, SceneUi.Middle, Vector2.Zero, RectTransform.CanvasSize);
+        var backdrop = SceneUi.Picture("SettingsBackdrop", root, SceneUi.Middle, Vector2.Zero, RectTransform.CanvasSize, "backdrop", Color.Black.WithAlpha(0.6f));
+        // While the panel is open, nothing behind it can be clicked.
+        backdrop.RaycastTarget = true;
         backdrop.GameObject.SetActive(false);
 
-        var panel = SceneUi.Picture("SettingsPanel", root, SceneUi.Centre, Vector2.Zero, new Vector2(760f, 820f), "panel", Color.FromHex(0x243447));
+        var panel = SceneUi.Picture("SettingsPanel", root, SceneUi.Middle, Vector2.Zero, new Vector2(760f, 820f), "panel", Color.FromHex(0x243447));
         var scaling = panel.GameObject.AddComponent<ScalingUI>();
         scaling._playingTime = PANEL_GROW_SECONDS;
         scaling._ease = Ease.OutBack;
-        SceneUi.Label("SettingsTitle", panel.GameObject, Top, new Vector2(0f, -90f), new Vector2(700f, 100f), "SETTINGS", 72f);
-        var sound = SceneUi.Button("Sound", panel.GameObject, SceneUi.Centre, new Vector2(-150f, 60f), new Vector2(220f, 220f));
-        SceneUi.Label("SoundCaption", panel.GameObject, SceneUi.Centre, new Vector2(-150f, -90f), new Vector2(300f, 60f), "SOUND", 44f);
-        var vibration = SceneUi.Button("Vibration", panel.GameObject, SceneUi.Centre, new Vector2(150f, 60f), new Vector2(220f, 220f));
-        SceneUi.Label("VibrationCaption", panel.GameObject, SceneUi.Centre, new Vector2(150f, -90f), new Vector2(300f, 60f), "VIBRATION", 44f);
-        var close = SceneUi.CaptionedButton("SettingsClose", panel.GameObject, Bottom, new Vector2(0f, 170f), new Vector2(360f, 120f), "CLOSE");
-        var version = SceneUi.Label("Version", panel.GameObject, Bottom, new Vector2(0f, 50f), new Vector2(600f, 50f), "", 36f);
+        SceneUi.Label("SettingsTitle", panel.GameObject, SceneUi.Top, new Vector2(0f, -90f), new Vector2(700f, 100f), "SETTINGS", 72f, Color.White);
+        var sound = SceneUi.Button("Sound", panel.GameObject, SceneUi.Middle, new Vector2(-150f, 60f), new Vector2(220f, 220f));
+        SceneUi.Label("SoundCaption", panel.GameObject, SceneUi.Middle, new Vector2(-150f, -90f), new Vector2(300f, 60f), "SOUND", 44f, Color.White);
+        var vibration = SceneUi.Button("Vibration", panel.GameObject, SceneUi.Middle, new Vector2(150f, 60f), new Vector2(220f, 220f));
+        SceneUi.Label("VibrationCaption", panel.GameObject, SceneUi.Middle, new Vector2(150f, -90f), new Vector2(300f, 60f), "VIBRATION", 44f, Color.White);
+        var close = CaptionedButton.Build("SettingsClose", panel.GameObject, SceneUi.Bottom, new Vector2(0f, 170f), new Vector2(360f, 120f), "CLOSE");
+        var version = SceneUi.Label("Version", panel.GameObject, SceneUi.Bottom, new Vector2(0f, 50f), new Vector2(600f, 50f), "", 36f, Color.White);
 
         var view = root.AddComponent<SettingsView>();
         view._background = backdrop.GameObject;

@@ -40,11 +40,11 @@ public sealed class TournamentScene(GameContent content) : ISceneDefinition
         scene.Add(new GameObject("Spawner")).AddComponent<Spawner>();
 
         var canvas = SceneUi.Canvas(scene);
-        var playArea = SceneUi.Element("PlayArea", canvas, SceneUi.Centre, Vector2.Zero, RectTransform.CanvasSize);
+        var playArea = SceneUi.Rect("PlayArea", canvas, SceneUi.Middle, Vector2.Zero, RectTransform.CanvasSize);
         playArea.AddComponent<PointerClickArea>();
         var input = playArea.AddComponent<PlayerInput>();
-        SceneUi.Label("DuelCaption", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(1000f, 110f), "TOURNAMENT", 96f);
-        SceneUi.Label("DuelHint", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 260f), new Vector2(1000f, 80f), "TAP WHEN THE POINTER IS IN THE ZONE", 46f);
+        SceneUi.Label("DuelCaption", canvas, SceneUi.Top, new Vector2(0f, -160f), new Vector2(1000f, 110f), "TOURNAMENT", 96f, Color.White);
+        SceneUi.Label("DuelHint", canvas, SceneUi.Bottom, new Vector2(0f, 260f), new Vector2(1000f, 80f), "TAP WHEN THE POINTER IS IN THE ZONE", 46f, Color.White);
         var slider = SliderBuilder.Build(canvas, Content.Tuning.PunchController);
         var settingsButton = SettingsPanel.OpenButton(canvas);
         ResultWindows.Win(canvas);

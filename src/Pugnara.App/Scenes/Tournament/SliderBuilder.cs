@@ -23,17 +23,17 @@ internal static class SliderBuilder
 
     public static PunchController Build(GameObject canvas, PunchControllerTuning tuning)
     {
-        var slider = SceneUi.Element("Slider", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(2f * PunchController.HALF_SWEEP + 120f, 300f));
+        var slider = SceneUi.Rect("Slider", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(2f * PunchController.HALF_SWEEP + 120f, 300f));
         var curve = HeightCurve();
         for (var i = 0; i < ARC_DOTS; i++)
         {
             var c = -1f + 2f * i / (ARC_DOTS - 1);
-            SceneUi.Picture("ArcDot", slider, SceneUi.Centre, new Vector2(c * PunchController.HALF_SWEEP, curve.Evaluate(MathF.Abs(c))),
+            SceneUi.Picture("ArcDot", slider, SceneUi.Middle, new Vector2(c * PunchController.HALF_SWEEP, curve.Evaluate(MathF.Abs(c))),
                 new Vector2(22f, 22f), "dot", Color.FromHex(0xF1FAEE, 0.8f));
         }
-        var mask = SceneUi.Picture("SuccessZone", slider, SceneUi.Centre, new Vector2(0f, RISE - 0.5f * DROP),
+        var mask = SceneUi.Picture("SuccessZone", slider, SceneUi.Middle, new Vector2(0f, RISE - 0.5f * DROP),
             new Vector2(2f * PunchController.HALF_SWEEP, DROP + 60f), "zone", Color.FromHex(0x2A9D8F, 0.55f));
-        var pointer = SceneUi.Picture("Pointer", slider, SceneUi.Centre, Vector2.Zero, new Vector2(26f, 130f), "pointer", Color.FromHex(0xE63946));
+        var pointer = SceneUi.Picture("Pointer", slider, SceneUi.Middle, Vector2.Zero, new Vector2(26f, 130f), "pointer", Color.FromHex(0xE63946));
         pointer.GameObject.RectTransform.Pivot = new Vector2(0.5f, 0.2f);
 
         var controller = slider.AddComponent<PunchController>();
