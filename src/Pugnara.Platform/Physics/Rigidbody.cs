@@ -13,7 +13,7 @@ namespace Pugnara.Platform;
 /// </summary>
 public sealed class Rigidbody : Behaviour
 {
-    private SimulatedBody? _body;
+    [NotCopied] private SimulatedBody? _body;
     private bool _isKinematic;
     private bool _useGravity = true;
     private float _mass = 1f;
@@ -21,6 +21,8 @@ public sealed class Rigidbody : Behaviour
     private Vector3 _angularVelocity;
     private Vector3 _pendingForce;
     private Vector3 _pendingImpulse;
+    private Vector3 _placedPosition;
+    private Quaternion _placedRotation;
 
     public bool IsKinematic
     {
@@ -121,6 +123,8 @@ public sealed class Rigidbody : Behaviour
     {
         var size = GetComponent<BoxCollider>()?.WorldSize ?? Transform.LossyScale;
         _body = Engine.Physics.Add(this, size);
+        _placedPosition = Transform.Position;
+        _placedRotation = Transform.Rotation;
         _body.SetMassInertia(_mass);
         _body.AffectedByGravity = _useGravity;
         _body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
@@ -141,10 +145,16 @@ public sealed class Rigidbody : Behaviour
     internal void BeforeStep(float deltaTime)
     {
         var body = _body!;
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
+        // A kinematic body follows its object; a moving one is carried off only when code moved the object.
+        if (_isKinematic || position != _placedPosition || rotation != _placedRotation)
+        {
+            body.Position = position.ToJitter();
+            body.Orientation = rotation.ToJitter();
+        }
         if (_isKinematic)
         {
-            body.Position = Transform.Position.ToJitter();
-            body.Orientation = Transform.Rotation.ToJitter();
             _pendingForce = _pendingImpulse = Vector3.Zero;
             return;
         }
@@ -161,6 +171,8 @@ public sealed class Rigidbody : Behaviour
         var body = _body!;
         Transform.Position = body.Position.ToNumerics();
         Transform.Rotation = body.Orientation.ToNumerics();
+        _placedPosition = Transform.Position;
+        _placedRotation = Transform.Rotation;
     }
 
     private void Wake()

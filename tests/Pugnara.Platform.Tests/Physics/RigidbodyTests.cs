@@ -4,6 +4,13 @@ namespace Pugnara.Platform.Tests.Physics;
 
 public class RigidbodyTests
 {
+    private sealed class Vector3Near(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
+
     private static GameObject Floor(Scene scene)
     {
         var floor = scene.Add(new GameObject("floor"));
@@ -155,5 +162,28 @@ public class RigidbodyTests
         Assert.Equal(1, test.Engine.Physics.BodyCount);
         Assert.False(shelf.IsSimulated);
         Assert.True(box.Transform.Position.Y < resting - 0.5f);
+    }
+
+    [Fact]
+    public void A_copy_of_a_simulated_body_gets_a_body_of_its_own()
+    {
+        Rigidbody original = null!;
+        var test = new TestEngine(scene =>
+        {
+            original = Box(scene.Add(new GameObject("space")), "probe", Vector3.Zero, Vector3.One, kinematic: false);
+            original.UseGravity = false;
+        });
+        var scene = test.Load();
+        test.Frames(1);
+
+        var copy = scene.Container.Instantiate(original);
+        copy.Transform.Position = new Vector3(5f, 0f, 0f);
+        copy.Velocity = new Vector3(0f, 0f, 6f);
+        test.Frames(10);
+
+        Assert.Equal(2, test.Engine.Physics.BodyCount);
+        Assert.Equal(Vector3.Zero, original.Velocity);
+        Assert.Equal(Vector3.Zero, original.Transform.Position);
+        Assert.Equal(new Vector3(5f, 0f, 1f), copy.Transform.Position, new Vector3Near(0.01f));
     }
 }
