@@ -16,13 +16,13 @@ internal static class SettingsPanel
 
     /// <summary>The scene's settings button, in the top right corner.</summary>
     public static GameObject OpenButton(GameObject canvas) =>
-        CaptionedButton.Build("Settings", canvas, SceneUi.TopRight, new Vector2(-90f, -90f), new Vector2(120f, 120f), "II");
+        CaptionedButton.Build("Settings", canvas, SceneUi.TopRight, new Vector2(-150f, -80f), new Vector2(240f, 90f), "SETTINGS");
 
     /// <summary>Builds the panel and lets <paramref name="openButton"/> open it.</summary>
     public static SettingsView Build(GameObject canvas, GameObject openButton)
     {
         var root = SceneUi.Rect("SettingsRoot", canvas, SceneUi.Middle, Vector2.Zero, RectTransform.CanvasSize);
-        var backdrop = SceneUi.Picture("SettingsBackdrop", root, SceneUi.Middle, Vector2.Zero, RectTransform.CanvasSize, "backdrop", Color.Black.WithAlpha(0.6f));
+        var backdrop = SceneUi.Picture("SettingsBackdrop", root, SceneUi.Middle, Vector2.Zero, RectTransform.CanvasSize, "rect", Color.Black.WithAlpha(0.6f));
         // While the panel is open, nothing behind it can be clicked.
         backdrop.RaycastTarget = true;
         backdrop.GameObject.SetActive(false);

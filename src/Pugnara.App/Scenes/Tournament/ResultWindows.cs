@@ -67,7 +67,7 @@ internal static class ResultWindows
     /// <summary>A window over the whole canvas, dimming the duel behind it.</summary>
     private static GameObject Screen(string name, GameObject canvas)
     {
-        var screen = SceneUi.Picture(name, canvas, SceneUi.Middle, Vector2.Zero, RectTransform.CanvasSize, "backdrop", Dim);
+        var screen = SceneUi.Picture(name, canvas, SceneUi.Middle, Vector2.Zero, RectTransform.CanvasSize, "rect", Dim);
         // The window takes the clicks and taps that would otherwise reach the duel behind it.
         screen.RaycastTarget = true;
         return screen.GameObject;
