@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pugnara.App.Scenes.Gym;
 using Pugnara.Platform;
 using Pugnara.Tools;
 
@@ -7,16 +8,23 @@ namespace Pugnara.App;
 /// <summary>
 /// The settings panel of both scenes: a backdrop that stops clicks to what lies behind, and the panel with
 /// its two toggles, the version and the close button, which grows in when the scene's settings button is
-/// clicked. Built last on the canvas so it covers everything else.
+/// clicked. Built last on the canvas so it covers everything else; until the button is clicked it shows nothing.
 /// </summary>
 internal static class SettingsPanel
 {
     private const float PANEL_GROW_SECONDS = 0.25f;
 
 
+    private static readonly Vector2 OpenButtonSize = new(200f, 96f);
+
     /// <summary>The scene's settings button, in the top right corner.</summary>
-    public static GameObject OpenButton(GameObject canvas) =>
-        CaptionedButton.Build("Settings", canvas, SceneUi.TopRight, new Vector2(-150f, -80f), new Vector2(240f, 90f), "SETTINGS");
+    public static GameObject OpenButton(GameObject canvas)
+    {
+        var button = SceneUi.Button("Settings", canvas, SceneUi.TopRight, new Vector2(-130f, -80f), OpenButtonSize);
+        button.GetComponent<Image>()!.Color = HudColours.Panel;
+        SceneUi.Label("SettingsCaption", button, SceneUi.Middle, Vector2.Zero, OpenButtonSize, "SETTINGS", 34f, HudColours.Cream);
+        return button;
+    }
 
     /// <summary>Builds the panel and lets <paramref name="openButton"/> open it.</summary>
     public static SettingsView Build(GameObject canvas, GameObject openButton)

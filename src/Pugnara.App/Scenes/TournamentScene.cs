@@ -11,7 +11,7 @@ namespace Pugnara.App;
 /// Scene 1, the tournament, built in code: the ring, the boxer facing the level's tournament block(s) on a
 /// stand, the timing slider, the result windows and the settings panel.
 /// </summary>
-public sealed class TournamentScene(GameContent content) : ISceneDefinition
+public sealed class TournamentScene : ISceneDefinition
 {
     /// <summary>The boxer's waist stands this far behind and below the top block, as in the gym.</summary>
     private static readonly Vector3 BoxerOffset = new(1.05f, 0.1f, 0f);
@@ -19,16 +19,21 @@ public sealed class TournamentScene(GameContent content) : ISceneDefinition
     /// <summary>Where the top tournament block rests.</summary>
     private static readonly Vector3 TopBlock = new(0.6f, 0.1f, 0f);
 
+    public TournamentScene(GameContent content)
+    {
+        Content = content;
+        BlockTemplates.Fill(content.Levels);
+        EffectTemplates.Fill(content.Levels);
+    }
+
     /// <summary>The authored content the scene is built from.</summary>
-    public GameContent Content { get; } = content;
+    public GameContent Content { get; }
 
     public string Name => GameScenes.TOURNAMENT_NAME;
 
     public Installer Build(Scene scene)
     {
         var levels = Content.Levels;
-        BlockTemplates.Fill(levels);
-        EffectTemplates.Fill(levels);
         Ring.Build(scene);
 
         var effects = scene.Add(new GameObject("TournamentVFX"));

@@ -10,22 +10,30 @@ public class DuelRunTests
     [Fact]
     public void A_won_duel_pays_moves_the_profile_on_saves_it_and_next_leads_to_the_next_level()
     {
-        using var run = new DuelRun(DuelRun.UNLOCKED).Play("win.script");
+        using var run = new DuelRun(DuelRun.UNLOCKED).Play("win.script", watched: "PlayerProfile.json");
 
-        Assert.Equal("", run.Error);
+        Assert.True(run.Error == "", run.Error);
         Assert.Equal(0, run.ExitCode);
         var lines = run.Lines;
         var started = Array.IndexOf(lines, PREFIX + "Sending Level001 STARTED. Attempts count:1.");
         var completed = Array.IndexOf(lines, PREFIX + "Sending Level001 - Tournament COMPLETED. Attempts count:1.");
-        var won = Array.IndexOf(lines, "info: Win");
-        Assert.True(started >= 0 && completed > started && won > completed, string.Join('\n', lines));
+        var winLine = Array.IndexOf(lines, "info: Win");
+        Assert.True(started >= 0 && completed > started && winLine > completed, string.Join('\n', lines));
         Assert.Contains("{\"status\":\"start\",\"name\":\"Level001\"}", run.Analytics());
         Assert.Contains("{\"status\":\"complete\",\"name\":\"Level001 - Tournament\"}", run.Analytics());
 
-        var saved = run.Read("PlayerProfile.json");
-        Assert.Contains("\"Money\":250.0,\"CurrentLevel\":1,\"CurrentStage\":0,\"AnalyticsLevelIndex\":2,", saved);
-        Assert.Contains("\"BrokenBlocks\":0,", saved);
-        Assert.EndsWith("\"IsTournamentUnlocked\":false,\"TutorialCompleted\":true,\"IsStartLevelSended\":false}", saved);
+        // The file as the win left it, then as the gym of level 2 saved it when it sent that level's start.
+        var won = "{\"Money\":250.0,\"CurrentLevel\":1,\"CurrentStage\":0,\"AnalyticsLevelIndex\":2,\"AnalyticsStageIndex\":3,"
+            + "\"BrokenBlocks\":0,\"LastBlockStrength\":0.0,\"PowerLevel\":0,\"StaminaLevel\":0,\"IncomeLevel\":0,\"PowerValue\":0.0,"
+            + "\"StaminaValue\":0.0,\"IncomeValue\":0.0,\"StaminaCost\":0.0,\"PowerCost\":0.0,\"IncomeCost\":0.0,"
+            + "\"IsTournamentUnlocked\":false,\"TutorialCompleted\":true,\"IsStartLevelSended\":false}";
+        Assert.Equal([DuelRun.UNLOCKED, won, won.Replace("\"IsStartLevelSended\":false", "\"IsStartLevelSended\":true")], run.Versions);
+
+        // The gym of level 2 reports its level-local first stage, then the level itself.
+        var stage = Array.IndexOf(lines, PREFIX + "Sending Level002 - Stage001 STARTED. Attempts count:1.");
+        Assert.True(stage > winLine, string.Join('\n', lines));
+        Assert.Equal(PREFIX + "Sending Level002 STARTED. Attempts count:1.", lines[stage + 1]);
+        Assert.Contains("{\"status\":\"start\",\"name\":\"Level002 - Stage001\"}", run.Analytics());
     }
 
     [Fact]
@@ -33,7 +41,7 @@ public class DuelRunTests
     {
         using var run = new DuelRun(DuelRun.UNLOCKED).Play("lose-retry.script");
 
-        Assert.Equal("", run.Error);
+        Assert.True(run.Error == "", run.Error);
         Assert.Equal(0, run.ExitCode);
         Assert.Equal(
             [
@@ -55,7 +63,7 @@ public class DuelRunTests
     {
         using var run = new DuelRun(DuelRun.UNLOCKED).Play("settings.script", watched: "Settings.json");
 
-        Assert.Equal("", run.Error);
+        Assert.True(run.Error == "", run.Error);
         Assert.Equal(0, run.ExitCode);
         Assert.Equal(
             ["{\"IsSound\":false,\"IsVibro\":true}", "{\"IsSound\":false,\"IsVibro\":false}", "{\"IsSound\":true,\"IsVibro\":false}"],

@@ -144,8 +144,8 @@ internal sealed class DuelRig
         var list = new LevelList();
         for (var i = 0; i < 2; i++)
         {
-            var brick = new GameObject("brick");
-            brick.AddComponent<Block>().SetStrength(TEMPLATE_STRENGTH);
+            var brick = Gym.GymFixture.BlockTemplate("brick");
+            brick.GetComponent<Block>()!.SetStrength(TEMPLATE_STRENGTH);
             var hand = new GameObject("hand-effect");
             hand.AddComponent<ParticleEffect>();
             var punch = new GameObject("punch-effect");

@@ -19,7 +19,7 @@ internal static class TournamentBoxer
     {
         var root = new GameObject("Boxer");
         root.Transform.LocalPosition = position;
-        var model = BoxerModel.Build(root, tuning);
+        var model = BoxerModel.Build(root, tuning.Player, new BoxerLooks());
         var animator = root.AddComponent<Animator>();
         animator.Controller = TournamentBoxerStates.Build(tuning);
 
@@ -43,7 +43,7 @@ internal static class TournamentBoxer
 
         var pose = root.AddComponent<TournamentPose>();
         pose._animator = animator;
-        pose._torso = model.Torso;
+        pose._torso = model.Torso.Transform;
         pose._glove = model.RightGlove.Transform;
         pose._landAt = tuning.EndTournamentPunchBehaviour.PunchNormalizedTime;
         pose._lazyLandAt = tuning.LazyPunchBehaviour.PunchNormalizedTime;
