@@ -13,6 +13,14 @@ internal static class FrameHarness
     public const int DEFAULT_FRAMES = 20_000;
     private const int WARM_UP_FRAMES = 600;
 
+    /// <summary>"frames [N]": N timed frames per scene.</summary>
+    public static int Run(string[] args, TextWriter output)
+    {
+        var frames = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : DEFAULT_FRAMES;
+        Run(frames, output);
+        return 0;
+    }
+
     public static void Run(int frames, TextWriter output)
     {
         var dataFolder = Path.Combine(Path.GetTempPath(), "pugnara-bench-" + Environment.ProcessId);

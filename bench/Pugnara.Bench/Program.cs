@@ -1,12 +1,22 @@
 using BenchmarkDotNet.Running;
 using Pugnara.Bench;
 
-// "frames [N]" times whole headless frames of the real scenes; anything else goes to BenchmarkDotNet.
-if (args.Length > 0 && args[0] == "frames")
+// `dotnet run -c Release --project bench/Pugnara.Bench -- NAME [ARGS]` runs one named benchmark; each lives
+// in a file of its own and is listed here. Any other first argument goes to BenchmarkDotNet.
+var benchmarks = new Dictionary<string, Func<string[], TextWriter, int>>
 {
-    var frames = args.Length > 1 && int.TryParse(args[1], out var n) && n > 0 ? n : FrameHarness.DEFAULT_FRAMES;
-    FrameHarness.Run(frames, Console.Out);
-    return 0;
+    ["frames"] = FrameHarness.Run,
+    ["tween"] = TweenBenchmark.Run,
+    ["window"] = WindowBenchmark.Run,
+    ["startup"] = StartupBenchmark.Run,
+};
+
+if (args.Length == 0)
+{
+    Console.Error.WriteLine("usage: Pugnara.Bench NAME [ARGS]; names: " + string.Join(", ", benchmarks.Keys));
+    return 2;
 }
+if (args[0] == StartupBenchmark.CHILD) return StartupBenchmark.RunChild(args[1..], Console.Out);
+if (benchmarks.TryGetValue(args[0], out var run)) return run(args[1..], Console.Out);
 BenchmarkSwitcher.FromAssembly(typeof(FrameHarness).Assembly).Run(args);
 return 0;

@@ -1,4 +1,5 @@
 using Pugnara.App.Hosting;
+using Pugnara.Desktop.Window;
 
 namespace Pugnara.Desktop;
 
@@ -11,6 +12,17 @@ internal static class DesktopFrontEnd
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new FrontEndUnavailableException("there is no display to open the window on (DISPLAY is not set); run with --headless");
-        throw new FrontEndUnavailableException("this build has no window yet; run with --headless");
+
+        // A script's run draws every frame it plays; a player's run keeps to 60 frames a second of wall time.
+        var pacing = options.ScriptPath is null ? FramePacing.RealTime : FramePacing.EveryDisplayFrame;
+        var screenshot = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath);
+        try
+        {
+            return new WindowedGame(new WindowedOptions(options.DataDir ?? DataFolder.Default(), pacing, screenshot));
+        }
+        catch (InvalidOperationException error)
+        {
+            throw new FrontEndUnavailableException(error.Message + "; run with --headless");
+        }
     }
 }

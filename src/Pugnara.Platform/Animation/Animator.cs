@@ -142,7 +142,7 @@ public sealed class Animator : Behaviour
 
         var hooks = _hooks[_current];
         var time = NormalizedTime;
-        for (var i = 0; i < hooks.Length; i++) hooks[i].OnStateUpdate(time);
+        for (var i = 0; i < hooks.Length && IsActiveAndEnabled; i++) hooks[i].OnStateUpdate(time);
     }
 
     private void Enter(int state)
@@ -150,13 +150,13 @@ public sealed class Animator : Behaviour
         _current = state;
         _seconds = 0d;
         var hooks = _hooks[state];
-        for (var i = 0; i < hooks.Length; i++) hooks[i].OnStateEnter();
+        for (var i = 0; i < hooks.Length && IsActiveAndEnabled; i++) hooks[i].OnStateEnter();
     }
 
     private void Exit()
     {
         var hooks = _hooks[_current];
-        for (var i = 0; i < hooks.Length; i++) hooks[i].OnStateExit();
+        for (var i = 0; i < hooks.Length && IsActiveAndEnabled; i++) hooks[i].OnStateExit();
     }
 
     private AnimatorTransition? FindTransition(AnimatorState state)

@@ -21,6 +21,7 @@ public sealed class Engine
         Scenes = new SceneManager(this);
         Input = new InputQueue(Scenes, Time);
         Animation = new AnimationSystem();
+        Physics = new PhysicsWorld();
         Particles = new ParticleSimulation(application.Seed);
 
         _systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
@@ -29,6 +30,7 @@ public sealed class Engine
         AddSystem(FramePhase.Routines, Routines);
         AddSystem(FramePhase.Animation, Animation);
         AddSystem(FramePhase.Tweens, Tweens);
+        AddSystem(FramePhase.Physics, Physics);
         AddSystem(FramePhase.Physics, Particles);
 
         Container.BindInstance(this);
@@ -54,6 +56,9 @@ public sealed class Engine
 
     /// <summary>The animators that advance in the animation step.</summary>
     public AnimationSystem Animation { get; }
+
+    /// <summary>The rigid bodies and still boxes.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>The particle effects, moved in the physics step after the rigid bodies.</summary>
     public ParticleSimulation Particles { get; }

@@ -18,7 +18,7 @@ public enum FramePhase
     Animation,
     /// <summary>Tweens advance and raise their completions.</summary>
     Tweens,
-    /// <summary>Rigid bodies move.</summary>
+    /// <summary>Rigid bodies move and carry their objects; then particles move.</summary>
     Physics,
     /// <summary>Objects destroyed during the frame leave the engine's lists; a requested scene load happens.</summary>
     Cleanup,

@@ -15,8 +15,8 @@ public sealed class ParticleEffect : Behaviour
     private static readonly Action<ParticleEffect> StopAndClearOne = static effect => effect.Stop(withChildren: false, clear: true);
     private static readonly Action<ParticleEffect> ClearOne = static effect => effect.Clear(withChildren: false);
 
-    private Particle[] _pool = [];
-    private int _alive;
+    [NotCopied] private Particle[] _pool = [];
+    [NotCopied] private int _alive;
     private EffectRandom _random;
     private bool _emitting;
     private bool _burstPending;

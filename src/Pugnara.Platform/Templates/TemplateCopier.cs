@@ -7,7 +7,8 @@ namespace Pugnara.Platform;
 /// <summary>
 /// Copies a template hierarchy field by field, the way authored data is copied: values and strings as they
 /// are, references into the template to their copies, references outside it (assets, scene objects) shared,
-/// lists, arrays and [OwnedData] records copied deeply, events and delegates left empty.
+/// lists, arrays and [OwnedData] records copied deeply, events and delegates left empty. Fields marked
+/// [NotCopied] hold what a running object made for itself (a physics body) and start fresh.
 /// </summary>
 internal static class TemplateCopier
 {
@@ -116,7 +117,7 @@ internal static class TemplateCopier
         for (var current = t; current is not null && !IsEngineBase(current); current = current.BaseType)
         {
             foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                fields.Add(field);
+                if (!field.IsDefined(typeof(NotCopiedAttribute), inherit: false)) fields.Add(field);
         }
         return [.. fields];
     });

@@ -67,7 +67,7 @@ internal struct TweenSlot
 
     public Action? OnComplete;
 
-    /// <summary>The value when the tween started moving (after its delay).</summary>
+    /// <summary>The value the tween moves from: the target's when the tween was made, or when its delay ended.</summary>
     public Vector4 Start;
 
     /// <summary>The end value; for a rotation punch, the exact starting rotation.</summary>

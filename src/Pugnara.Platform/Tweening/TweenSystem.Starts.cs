@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Pugnara.Platform;
 
 /// <summary>
-/// The tweens the facility offers. Each starts from the target's value at the moment it begins to move
-/// (after its delay) and is set up further through the returned handle: delay, ease, loops, completion,
-/// real time.
+/// The tweens the facility offers. Each starts from the target's value when it is made, or, when it has a
+/// start delay, when the delay is over; it is set up further through the returned handle: delay, ease,
+/// loops, completion, real time.
 /// </summary>
 public sealed partial class TweenSystem
 {
@@ -99,13 +99,16 @@ public sealed partial class TweenSystem
         s.Snapping = snapping;
         s.FadeOut = fadeOut;
         s.Seed = NextShakeSeed();
+        TweenTargets.Capture(ref s);
         return tween;
     }
 
     private Tween To(TweenKind kind, Component target, Vector4 end, float duration)
     {
         var tween = Create(kind, target, duration);
-        SlotOf(tween).End = end;
+        ref var s = ref SlotOf(tween);
+        s.End = end;
+        TweenTargets.Capture(ref s);
         return tween;
     }
 

@@ -52,6 +52,15 @@ public class ScriptRunnerTests
         Assert.Equal("t.script:2: expect text Count = \"1\": does not hold (\"Count\" shows \"0\")", run.Failure);
     }
 
+    [Fact]
+    public void A_tap_fails_where_a_window_covers_the_whole_play_area()
+    {
+        var game = Game(canvas => ScriptedGame.Ui<Image>("Window", canvas, Vector2.Zero, RectTransform.CanvasSize));
+        var run = game.Play("tap");
+        Assert.Equal("t.script:1: tap: the play area of the gym scene is covered everywhere", run.Failure);
+        Assert.Equal(0, run.FramesStepped);
+    }
+
     [Theory]
     [InlineData("click Nobody", "t.script:2: click Nobody: no object is named \"Nobody\" in the gym scene")]
     [InlineData("click Twin", "t.script:2: click Twin: 2 objects are named \"Twin\" in the gym scene")]

@@ -234,4 +234,30 @@ public class AnimatorTests
         Assert.Contains("Parameter 'Punch' of 'boxer' is a Trigger, not a Bool.", mistyped.Message);
         Assert.Contains("State machine 'boxer' has no parameter 'Fail'.", missing.Message);
     }
+
+    private sealed class Destroyer : StateHook
+    {
+        public override void OnStateEnter() => Animator.GameObject.Destroy();
+    }
+
+    [Fact]
+    public void A_hook_that_destroys_its_object_ends_that_animator_step()
+    {
+        var controller = new AnimatorController("doomed");
+        controller.AddBool("Go");
+        var idle = controller.AddState("Idle", 1f);
+        var end = controller.AddState("End", 1f);
+        idle.AddHook(new Recorder { _label = "idle" });
+        end.AddHook(new Destroyer());
+        end.AddHook(new Recorder { _label = "end" });
+        idle.AddTransition(end).When("Go", true);
+        var rig = Rig.Build(controller);
+        rig.Test.Frames(1);
+
+        rig.Animator.SetBool("Go", true);
+        rig.Test.Frames(3);
+
+        Assert.True(rig.Animator.IsDestroyed);
+        Assert.Equal(["idle.enter", "idle.update 0.00", "idle.exit"], rig.Calls);
+    }
 }

@@ -57,7 +57,7 @@ public sealed class RecordFieldCondition<TRecord> : IScriptCondition where TReco
             };
             return new RecordFieldCondition<TRecord>(name, Reader(field), comparison, value, isSwitch: true);
         }
-        if (type != typeof(int) && type != typeof(float) && type != typeof(double) && type != typeof(long))
+        if (type != typeof(int) && type != typeof(float))
             throw new ScriptSyntaxException($"{keyword} {name} is neither a number nor a switch");
         var number = tokens.Number($"a value for {keyword} {name}");
         if (type == typeof(float)) number = (float)number;

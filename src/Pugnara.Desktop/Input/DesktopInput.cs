@@ -1,0 +1,62 @@
+using System.Numerics;
+using Pugnara.Desktop.Rendering;
+using Pugnara.Desktop.Window;
+using Pugnara.Platform;
+using Raylib_cs;
+
+namespace Pugnara.Desktop.Input;
+
+/// <summary>
+/// Reads the mouse, the keyboard and gamepads once per display frame and feeds the engine's input queue,
+/// the same path a script's taps and clicks take: a press and a release on the same element are a click;
+/// keys from raylib's key queue (which keeps a press even when it was released within the frame) tap the
+/// play area or click the buttons they stand for; a gamepad's A button taps.
+/// </summary>
+internal sealed class DesktopInput
+{
+    private const int GAMEPADS = 4;
+
+    private readonly ButtonFinder _buttons = new();
+    private Vector2 _lastCanvasPosition;
+    private bool _pointerOnCanvas;
+
+    /// <summary>Set for the frame in which F12 was pressed.</summary>
+    public bool ScreenshotRequested { get; private set; }
+
+    public PointerState Pointer => new(_pointerOnCanvas, _lastCanvasPosition, Raylib.IsMouseButtonDown(MouseButton.Left));
+
+    public void Poll(Engine engine, Letterbox box)
+    {
+        ScreenshotRequested = false;
+        var input = engine.Input;
+        _pointerOnCanvas = box.TryWindowToCanvas(Raylib.GetMousePosition(), out _lastCanvasPosition);
+
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && _pointerOnCanvas) input.QueuePointerDown(_lastCanvasPosition);
+        // A release off the canvas lands on nothing, so a press that slides off is no click.
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.QueuePointerUp(_lastCanvasPosition);
+
+        var altHeld = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            Apply(KeyBindings.For((KeyboardKey)key, altHeld), engine);
+
+        for (var pad = 0; pad < GAMEPADS; pad++)
+            if (Raylib.IsGamepadAvailable(pad) && Raylib.IsGamepadButtonPressed(pad, GamepadButton.RightFaceDown)) input.QueueTap();
+    }
+
+    /// <summary>Does what a key stands for: a tap, a click on the centre of its button if that can be clicked now, a picture.</summary>
+    public void Apply(KeyAction action, Engine engine)
+    {
+        switch (action.Command)
+        {
+            case KeyCommand.Tap:
+                engine.Input.QueueTap();
+                break;
+            case KeyCommand.ClickButton when engine.Scenes.Current is { } scene:
+                if (_buttons.TryFindClickable(scene, action.Button!, out var center)) engine.Input.Click(center);
+                break;
+            case KeyCommand.Screenshot:
+                ScreenshotRequested = true;
+                break;
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using Raylib_cs;
+
+namespace Pugnara.Desktop.Input;
+
+internal enum KeyCommand
+{
+    None,
+    /// <summary>A tap on the play area.</summary>
+    Tap,
+    /// <summary>A click on the named button, when it can be clicked.</summary>
+    ClickButton,
+    /// <summary>A picture of the window into the data folder.</summary>
+    Screenshot,
+}
+
+internal readonly record struct KeyAction(KeyCommand Command, string? Button = null);
+
+/// <summary>What each key does: the keyboard stands in for a finger on the play area and on a few buttons.</summary>
+internal static class KeyBindings
+{
+    public const string UPGRADE_POWER = "UpgradePower";
+    public const string UPGRADE_STAMINA = "UpgradeStamina";
+    public const string UPGRADE_INCOME = "UpgradeIncome";
+    public const string TOURNAMENT = "Tournament";
+    public const string SETTINGS_CLOSE = "SettingsClose";
+
+    /// <param name="altHeld">Alt with Enter switches fullscreen instead of tapping.</param>
+    public static KeyAction For(KeyboardKey key, bool altHeld) => key switch
+    {
+        KeyboardKey.Space => new KeyAction(KeyCommand.Tap),
+        KeyboardKey.Enter or KeyboardKey.KpEnter => altHeld ? default : new KeyAction(KeyCommand.Tap),
+        KeyboardKey.One or KeyboardKey.Kp1 => new KeyAction(KeyCommand.ClickButton, UPGRADE_POWER),
+        KeyboardKey.Two or KeyboardKey.Kp2 => new KeyAction(KeyCommand.ClickButton, UPGRADE_STAMINA),
+        KeyboardKey.Three or KeyboardKey.Kp3 => new KeyAction(KeyCommand.ClickButton, UPGRADE_INCOME),
+        KeyboardKey.T => new KeyAction(KeyCommand.ClickButton, TOURNAMENT),
+        KeyboardKey.Escape => new KeyAction(KeyCommand.ClickButton, SETTINGS_CLOSE),
+        KeyboardKey.F12 => new KeyAction(KeyCommand.Screenshot),
+        _ => default,
+    };
+}

@@ -1,0 +1,28 @@
+using Pugnara.Platform;
+
+namespace Pugnara.Desktop.Rendering;
+
+internal enum SpriteShape
+{
+    Rect,
+    RoundedRect,
+    Pill,
+    Circle,
+}
+
+/// <summary>How a picture id is drawn: the game's pictures are flat shapes tinted by their image's colour.</summary>
+internal readonly record struct SpriteLook(SpriteShape Shape, float Roundness = 0f)
+{
+    /// <summary>Looks by sprite id; an image without a sprite is a plain rectangle, an unknown id a rounded card.</summary>
+    public static SpriteLook For(Sprite? sprite)
+    {
+        if (sprite is null) return new SpriteLook(SpriteShape.Rect);
+        return sprite.Id switch
+        {
+            "rect" or "fill" or "white" => new SpriteLook(SpriteShape.Rect),
+            "circle" or "dot" or "coin" or "pointer" => new SpriteLook(SpriteShape.Circle),
+            "bar" or "bar-fill" or "pill" => new SpriteLook(SpriteShape.Pill, 1f),
+            _ => new SpriteLook(SpriteShape.RoundedRect, 0.3f),
+        };
+    }
+}

@@ -1,0 +1,111 @@
+using Pugnara.Platform;
+using Raylib_cs;
+
+namespace Pugnara.Desktop.Window;
+
+/// <summary>
+/// The one Raylib window: resizable, vsynced, never closed by Esc, with borderless fullscreen on F11 and
+/// Alt+Enter. Opening it is the first Raylib call of a windowed run; disposing it is the last.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const string TITLE = "Pugnara";
+    public const int MIN_WIDTH = 270;
+    public const int MIN_HEIGHT = 480;
+
+    private bool _open;
+
+    /// <summary>
+    /// Opens the window at <paramref name="width"/> x <paramref name="height"/>, or a portrait size that fits
+    /// the monitor. raylib keeps the working folder of this moment as the place its own F12 picture goes
+    /// (as screenshotNNN.png), so a fresh folder of this run is made the working folder while it opens:
+    /// raylib's pictures never land among the player's files, and the game moves them where they belong.
+    /// </summary>
+    /// <param name="capAtSixty">Draw at most 60 frames a second even where vsync would allow more.</param>
+    public GameWindow(bool capAtSixty, int? width = null, int? height = null)
+    {
+        // Raylib's own lines would break the log format on stdout; its failures are checked where they matter.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        NativeScreenshotFolder = Directory.CreateTempSubdirectory("pugnara-window-").FullName;
+        var workingFolder = Directory.GetCurrentDirectory();
+        Directory.SetCurrentDirectory(NativeScreenshotFolder);
+        try
+        {
+            Raylib.InitWindow(width ?? MIN_WIDTH, height ?? MIN_HEIGHT, TITLE);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(workingFolder);
+        }
+        if (!Raylib.IsWindowReady())
+        {
+            DeleteNativeScreenshotFolder();
+            throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        }
+        _open = true;
+        Raylib.SetWindowMinSize(MIN_WIDTH, MIN_HEIGHT);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (width is null || height is null) FitToMonitor();
+
+        // Without a known refresh rate (Xvfb reports 0) vsync cannot pace the loop; a cap does instead.
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        if (capAtSixty || refresh <= 0) Raylib.SetTargetFPS(GameTime.FRAMES_PER_SECOND);
+    }
+
+    /// <summary>Where raylib writes the picture it takes by itself when F12 is pressed.</summary>
+    public string NativeScreenshotFolder { get; }
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    public Letterbox Letterbox => Letterbox.Fit(Width, Height);
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public bool IsFocused => Raylib.IsWindowFocused();
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>F11, or Enter with Alt held, switches borderless fullscreen; call once a display frame.</summary>
+    public void HandleFullscreenKeys()
+    {
+        var altHeld = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (altHeld && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        Raylib.CloseWindow();
+        DeleteNativeScreenshotFolder();
+    }
+
+    private void DeleteNativeScreenshotFolder()
+    {
+        try
+        {
+            Directory.Delete(NativeScreenshotFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover folder in the temporary folder harms no one.
+        }
+    }
+
+    private static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorHeight <= 0) return;
+        var height = Math.Max(MIN_HEIGHT, (int)(monitorHeight * 0.85f));
+        var width = Math.Max(MIN_WIDTH, height * 9 / 16);
+        Raylib.SetWindowSize(width, height);
+        var monitorWidth = Raylib.GetMonitorWidth(monitor);
+        var position = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)position.X + (monitorWidth - width) / 2, (int)position.Y + (monitorHeight - height) / 2);
+    }
+}

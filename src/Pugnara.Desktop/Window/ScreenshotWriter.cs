@@ -1,0 +1,43 @@
+using Pugnara.Desktop.Rendering;
+using Pugnara.Platform;
+using Raylib_cs;
+
+namespace Pugnara.Desktop.Window;
+
+/// <summary>
+/// Saves what the window shows as a PNG at a full path. The frame is drawn again into an offscreen
+/// texture of the window's size, so a picture asked for between frames shows exactly the current state.
+/// </summary>
+internal sealed class ScreenshotWriter(FrameRenderer renderer, Log log)
+{
+    /// <summary>Writes the picture; a failure is logged, never thrown, so a run does not die of a bad path.</summary>
+    public bool Save(string path, Scene? scene, int width, int height, PointerState pointer)
+    {
+        var fullPath = Path.GetFullPath(path);
+        try
+        {
+            var folder = Path.GetDirectoryName(fullPath);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Screenshot {fullPath} could not be saved: {error.Message}");
+            return false;
+        }
+
+        var target = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+        Raylib.BeginTextureMode(target);
+        renderer.Draw(scene, width, height, pointer);
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        // Render textures come out upside down; the PNG should look like the window.
+        Raylib.ImageFlipVertical(ref image);
+        var saved = Raylib.ExportImage(image, fullPath);
+        Raylib.UnloadImage(image);
+
+        if (saved) log.Info($"Screenshot saved to {fullPath}");
+        else log.Error($"Screenshot {fullPath} could not be saved.");
+        return saved;
+    }
+}

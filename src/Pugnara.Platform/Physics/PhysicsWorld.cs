@@ -1,0 +1,103 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace Pugnara.Platform;
+
+/// <summary>
+/// The rigid bodies and still boxes of the running scenes, simulated by Jitter2 (contacts, friction,
+/// stacking, sleep). The world is made when the first body or box joins, so scenes without physics pay
+/// nothing; its native buffers are freed with <see cref="Dispose"/> or when the engine is collected.
+/// Each frame: kinematic bodies follow their objects, pending forces apply, the world steps one frame,
+/// and moving bodies carry their objects.
+/// </summary>
+public sealed class PhysicsWorld : IFrameSystem, IDisposable
+{
+    /// <summary>Earth's pull, in world units (metres) per second squared.</summary>
+    public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    private readonly WalkedList<Rigidbody> _bodies = new();
+    private readonly Dictionary<BoxCollider, RigidBody> _statics = [];
+    private World? _world;
+    private Vector3 _gravity = DefaultGravity;
+
+    internal PhysicsWorld()
+    {
+    }
+
+    ~PhysicsWorld() => _world?.Dispose();
+
+    public Vector3 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            _gravity = value;
+            if (_world is not null) _world.Gravity = value.ToJitter();
+        }
+    }
+
+    /// <summary>Moving and kinematic bodies in the simulation.</summary>
+    public int BodyCount { get; private set; }
+
+    public void Step(GameTime time)
+    {
+        var deltaTime = time.DeltaTime;
+        if (_world is null || deltaTime <= 0f) return;
+        var count = _bodies.Count;
+        for (var i = 0; i < count; i++) _bodies[i]?.BeforeStep(deltaTime);
+        _world.Step(deltaTime, multiThread: false);
+        for (var i = 0; i < count; i++) _bodies[i]?.AfterStep();
+        _bodies.CloseHoles();
+    }
+
+    public void Dispose()
+    {
+        _world?.Dispose();
+        _world = null;
+        GC.SuppressFinalize(this);
+    }
+
+    internal RigidBody Add(Rigidbody body, Vector3 size)
+    {
+        _bodies.Add(body);
+        BodyCount++;
+        return Create(body.Transform, size);
+    }
+
+    internal void Remove(Rigidbody body, RigidBody simulated)
+    {
+        _bodies.Remove(body);
+        BodyCount--;
+        _world?.Remove(simulated);
+    }
+
+    internal void AddStatic(BoxCollider box)
+    {
+        if (_statics.ContainsKey(box)) return;
+        var simulated = Create(box.Transform, box.WorldSize);
+        simulated.MotionType = MotionType.Static;
+        _statics.Add(box, simulated);
+    }
+
+    internal void RemoveStatic(BoxCollider box)
+    {
+        if (_statics.Remove(box, out var simulated)) _world?.Remove(simulated);
+    }
+
+    private RigidBody Create(Transform transform, Vector3 size)
+    {
+        _world ??= new World { Gravity = _gravity.ToJitter() };
+        var simulated = _world.CreateRigidBody();
+        simulated.AddShape(new BoxShape(Positive(size.X), Positive(size.Y), Positive(size.Z)));
+        simulated.Position = transform.Position.ToJitter();
+        simulated.Orientation = transform.Rotation.ToJitter();
+        // No drag in flight, as thrown things have; spin still fades a little.
+        simulated.Damping = (0f, simulated.Damping.angular);
+        return simulated;
+    }
+
+    // A flat box still needs some thickness to collide.
+    private static float Positive(float edge) => MathF.Max(MathF.Abs(edge), 1e-3f);
+}

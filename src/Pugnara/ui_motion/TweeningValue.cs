@@ -1,0 +1,45 @@
+using System.Globalization;
+using Pugnara.Platform;
+
+namespace Pugnara.Tools;
+
+/// <summary>Counts a number label up (or down) to the tournament reward of the level current at creation.</summary>
+public sealed class TweeningValue : Behaviour, IFloatTweenTarget
+{
+    internal float _playingTime;
+    [Inject] private LevelList _levelList = null!;
+    private Text _text = null!;
+    private float _value;
+    private long _shown = long.MinValue;
+    private Action? _counted;
+
+    /// <summary>The count has reached its end value; raised once at the end of each play.</summary>
+    public event Action? OnComplete;
+
+    protected override void Awake()
+    {
+        _text = GetComponent<Text>()!;
+        _value = _levelList.CurrentTournamentStage.TournamentReward;
+    }
+
+    /// <summary>Counts from the number the label shows (0 when it shows no number) to the reward.</summary>
+    public void Play()
+    {
+        var from = float.TryParse(_text.Value, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out var shown)
+            ? shown
+            : 0f;
+        _shown = long.MinValue;
+        Engine.Tweens.Float(this, from, _value, _playingTime).OnComplete(_counted ??= Counted);
+    }
+
+    // The label is rewritten only when the whole number changes, so most frames build no string.
+    void IFloatTweenTarget.SetTweenedValue(float value)
+    {
+        var whole = (long)value;
+        if (whole == _shown) return;
+        _shown = whole;
+        _text.Value = whole.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void Counted() => OnComplete?.Invoke();
+}

@@ -1,0 +1,73 @@
+using Pugnara.Desktop.Audio;
+
+namespace Pugnara.Desktop.Tests.Audio;
+
+public sealed class SoundRecipeTests
+{
+    [Theory]
+    [InlineData("money-1", nameof(SoundFamily.Money))]
+    [InlineData("Coin", nameof(SoundFamily.Money))]
+    [InlineData("block-hit-2", nameof(SoundFamily.BlockHit))]
+    [InlineData("boxer-3", nameof(SoundFamily.Boxer))]
+    [InlineData("lazy-punch", nameof(SoundFamily.Fail))]
+    [InlineData("fail", nameof(SoundFamily.Fail))]
+    [InlineData("wind-up", nameof(SoundFamily.WindUp))]
+    [InlineData("power-punch", nameof(SoundFamily.PowerPunch))]
+    [InlineData("doorbell", nameof(SoundFamily.Unknown))]
+    public void A_clip_name_picks_its_family(string name, string family) =>
+        Assert.Equal(Enum.Parse<SoundFamily>(family), SoundRecipes.FamilyOf(name));
+
+    [Theory]
+    [InlineData("money-1")]
+    [InlineData("block-1")]
+    [InlineData("boxer-1")]
+    [InlineData("fail")]
+    [InlineData("wind-up")]
+    [InlineData("power-punch")]
+    [InlineData("doorbell")]
+    public void Every_clip_sounds_without_clipping_and_fades_out_without_a_click(string name)
+    {
+        var samples = SoundRecipes.Build(name).ToFloats();
+        Assert.InRange(samples.Length, 4410, 44100); // between 0.1 s and 1 s
+        var peak = 0f;
+        var energy = 0.0;
+        foreach (var s in samples)
+        {
+            peak = MathF.Max(peak, MathF.Abs(s));
+            energy += s * s;
+        }
+        Assert.InRange(peak, 0.05f, 0.99f);
+        Assert.True(Math.Sqrt(energy / samples.Length) > 0.01, "the clip is nearly silent");
+        Assert.True(MathF.Abs(samples[^1]) < 0.01f, $"the clip ends at {samples[^1]}, which clicks");
+        Assert.True(MathF.Abs(samples[0]) < 0.05f, $"the clip starts at {samples[0]}, which clicks");
+    }
+
+    [Fact]
+    public void Variants_differ_and_the_same_name_makes_the_same_samples()
+    {
+        var first = SoundRecipes.Build("block-1").ToPcm16();
+        var again = SoundRecipes.Build("block-1").ToPcm16();
+        var second = SoundRecipes.Build("block-2").ToPcm16();
+        Assert.Equal(first, again);
+        Assert.NotEqual(first, second);
+    }
+
+    [Fact]
+    public void A_sweep_glides_from_its_first_pitch_to_its_last()
+    {
+        // One second of a pure tone from 200 Hz to 800 Hz: count zero crossings near each end.
+        var samples = new WaveBuilder(1f).Tone(0f, 1f, 200f, 800f, 0.5f, attack: 0f, decay: 0.001f).ToFloats();
+        int Crossings(int from, int count)
+        {
+            var n = 0;
+            for (var i = from + 1; i < from + count; i++)
+                if (samples[i - 1] < 0f != samples[i] < 0f) n++;
+            return n;
+        }
+        var window = WaveBuilder.SAMPLE_RATE / 10;
+        var start = Crossings(0, window) * 10 / 2f;
+        var end = Crossings(samples.Length - window - 200, window) * 10 / 2f;
+        Assert.InRange(start, 190f, 240f);
+        Assert.InRange(end, 700f, 810f);
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Pugnara.Platform;
+
+namespace Pugnara.Desktop.Tests.Rendering;
+
+/// <summary>
+/// A small gym in code with one of everything the renderer draws: a camera, a floor, a stack of blocks,
+/// a boxer of primitives whose head is reddened through "_Red_value", a glow sprite, a particle burst,
+/// and a UI with a half-filled bar, a live button, a disabled button, a faded group and labels.
+/// </summary>
+internal sealed class ShowcaseScene : ISceneDefinition
+{
+    public static readonly Color Sky = Color.FromHex(0x223355);
+    public static readonly Color BarColor = Color.FromHex(0x3DDC84);
+    public static readonly Color ButtonColor = Color.FromHex(0xFF6B35);
+
+    public string Name => "showcase";
+
+    /// <summary>The stamina bar's canvas rectangle: its left part is filled, its right part is not.</summary>
+    public static CanvasRect BarRect => new(new Vector2(140f, 1700f), new Vector2(800f, 60f));
+
+    public Installer Build(Scene scene)
+    {
+        var camera = new GameObject("Camera");
+        camera.Transform.LocalPosition = new Vector3(0f, 2.2f, -6f);
+        camera.Transform.LocalEulerAngles = new Vector3(12f, 0f, 0f);
+        camera.AddComponent<Camera>().Background = Sky;
+        scene.Add(camera);
+
+        scene.Add(Mesh("Floor", Platform.Mesh.Plane, new Vector3(0f, 0f, 0f), Vector3.One, new Material("floor", Color.FromHex(0x5A4636))));
+        for (var i = 0; i < 3; i++)
+            scene.Add(Mesh("Block" + i, Platform.Mesh.Cube, new Vector3(1.2f, 0.3f + i * 0.62f, 0f), new Vector3(1.4f, 0.6f, 1.4f), new Material("plank", Color.FromHex(0xC8873E))));
+
+        var skin = new Material("skin", Color.FromHex(0xE0AC69));
+        skin.SetFloat("_Red_value", 0.6f);
+        scene.Add(Mesh("Body", Platform.Mesh.Capsule, new Vector3(-1f, 1f, 0f), new Vector3(0.8f, 0.5f, 0.8f), new Material("shorts", Color.FromHex(0x2D5BD8))));
+        scene.Add(Mesh("Head", Platform.Mesh.Sphere, new Vector3(-1f, 1.85f, 0f), new Vector3(0.55f, 0.6f, 0.55f), skin));
+        scene.Add(Mesh("Glove", Platform.Mesh.Cylinder, new Vector3(-0.3f, 1.4f, 0f), new Vector3(0.3f, 0.15f, 0.3f), new Material("glove", Color.FromHex(0xD62828))));
+
+        var glow = new GameObject("Glow");
+        glow.Transform.LocalPosition = new Vector3(0.2f, 2.6f, 0.5f);
+        glow.Transform.LocalScale = new Vector3(0.6f, 0.6f, 0.6f);
+        var sprite = glow.AddComponent<SpriteRenderer>();
+        sprite.Sprite = new Sprite("glow");
+        sprite.Color = Color.FromHex(0xFFC93C);
+        scene.Add(glow);
+
+        var sparks = new GameObject("Sparks");
+        sparks.Transform.LocalPosition = new Vector3(1.2f, 2f, 0f);
+        var effect = sparks.AddComponent<ParticleEffect>();
+        effect.Burst = 30;
+        effect.Speed = 1.5f;
+        effect.Spread = 180f;
+        effect.Lifetime = 10f;
+        effect.StartSize = 0.25f;
+        effect.EndSize = 0.25f;
+        effect.StartColor = Color.FromHex(0xFFC93C);
+        effect.EndColor = Color.FromHex(0xFF6B35);
+        scene.Add(sparks);
+
+        var canvas = new GameObject("Canvas", isUi: true);
+        canvas.RectTransform.Size = RectTransform.CanvasSize;
+        scene.Add(canvas);
+        Ui("StaminaBack", canvas, BarRect, Color.FromHex(0x202433), "bar");
+        var fill = Ui("StaminaBar", canvas, BarRect, BarColor, "bar");
+        fill.GetComponent<Image>()!.Fill = ImageFill.Horizontal;
+        fill.GetComponent<Image>()!.FillAmount = 0.5f;
+
+        var live = Ui("UpgradePower", canvas, new CanvasRect(new Vector2(90f, 200f), new Vector2(420f, 180f)), ButtonColor, "button");
+        live.AddComponent<Button>();
+        Label("PowerLevel", live, "POWER 3", 64f);
+        var dead = Ui("UpgradeIncome", canvas, new CanvasRect(new Vector2(570f, 200f), new Vector2(420f, 180f)), ButtonColor, "button");
+        dead.AddComponent<Button>().Interactable = false;
+        Label("IncomeCost", dead, "$ 1,250", 64f);
+
+        var title = Ui("Money", canvas, new CanvasRect(new Vector2(140f, 1500f), new Vector2(800f, 140f)), Color.Clear, null);
+        Label("MoneyLabel", title, "$ 12,345", 110f);
+
+        var hidden = Ui("Hidden", canvas, new CanvasRect(new Vector2(0f, 800f), new Vector2(1080f, 300f)), Color.FromHex(0xFF00FF), null);
+        hidden.AddComponent<CanvasGroup>().Alpha = 0f;
+
+        return new NoInstall();
+    }
+
+    private static GameObject Mesh(string name, Platform.Mesh mesh, Vector3 position, Vector3 scale, Material material)
+    {
+        var obj = new GameObject(name);
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalScale = scale;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        return obj;
+    }
+
+    /// <summary>A UI element filling <paramref name="rect"/> of the full-canvas parent.</summary>
+    private static GameObject Ui(string name, GameObject parent, CanvasRect rect, Color color, string? sprite)
+    {
+        var obj = new GameObject(name, isUi: true);
+        obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        var t = obj.RectTransform;
+        t.Anchor = Vector2.Zero;
+        t.Pivot = Vector2.Zero;
+        t.AnchoredPosition = rect.Min;
+        t.Size = rect.Size;
+        var image = obj.AddComponent<Image>();
+        image.Color = color;
+        image.Sprite = sprite is null ? null : new Sprite(sprite);
+        return obj;
+    }
+
+    private static void Label(string name, GameObject parent, string value, float size)
+    {
+        var obj = new GameObject(name, isUi: true);
+        obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        obj.RectTransform.Size = parent.RectTransform.Size;
+        var text = obj.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Color = Color.FromHex(0xFFF4E0);
+    }
+
+    private sealed class NoInstall : Installer
+    {
+        public override void InstallBindings(Container container) { }
+    }
+}

@@ -1,0 +1,100 @@
+using Pugnara.Desktop.Rendering;
+using Pugnara.Desktop.Tests.Display;
+using Pugnara.Desktop.Tests.Rendering;
+using Raylib_cs;
+
+namespace Pugnara.Desktop.Tests.Window;
+
+/// <summary>The real window under a display (Xvfb in CI): what it draws, how it paces, what it costs.</summary>
+[Collection(WindowCollection.NAME)]
+public sealed class WindowTests(TestDisplay display) : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("pugnara-window-test-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [WindowFact]
+    public void The_showcase_is_drawn_frame_for_frame_with_its_bars_buttons_and_hidden_group()
+    {
+        display.Require();
+        var path = Path.Combine(_folder, "shots", "showcase.png");
+        using (var harness = new WindowHarness(new ShowcaseScene(), 540, 960, _folder))
+        {
+            Raylib.SetMousePosition(0, 0);
+            harness.Play(20);
+            Assert.Equal(20, harness.Game.FramesSimulated);
+            Assert.Equal(harness.Game.FramesSimulated, harness.Game.FramesDrawn);
+            Assert.True(harness.Game.SaveScreenshot(path));
+            Assert.True(harness.Game.Renderer!.Font.IsShipped, "the shipped font did not load");
+            Assert.True(harness.Game.Renderer.IsLit, "the lighting shader did not compile");
+        }
+
+        var picture = Picture.Load(path);
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColors() > 100, $"only {picture.DistinctColors()} colours: the frame is blank or flat");
+
+        // At this size one window pixel is two canvas units; canvas y runs up, window y down.
+        var bar = ShowcaseScene.BarRect;
+        var barY = (int)((1920f - bar.Center.Y) / 2f);
+        var filled = picture.At((int)((bar.Min.X + bar.Size.X * 0.25f) / 2f), barY);
+        var empty = picture.At((int)((bar.Min.X + bar.Size.X * 0.8f) / 2f), barY);
+        Assert.True(Picture.Near(filled, Palette.ToRaylib(ShowcaseScene.BarColor)), $"the bar's filled half is {filled}");
+        Assert.True(Picture.Near(empty, Palette.Rgb(0x202433)), $"the bar's empty half is {empty}");
+
+        var live = picture.At(60, (1920 - 350) / 2);
+        var dead = picture.At(300, (1920 - 350) / 2);
+        Assert.True(Picture.Near(live, Palette.ToRaylib(ShowcaseScene.ButtonColor)), $"the live button is {live}");
+        Assert.True(Spread(dead) < Spread(live) / 2, $"the disabled button {dead} is not greyed out next to {live}");
+
+        for (var y = 0; y < picture.Height; y += 3)
+            for (var x = 0; x < picture.Width; x += 3)
+                Assert.False(Picture.Near(picture.At(x, y), new Color(255, 0, 255, 255), 40), $"the faded-out group shows at ({x}, {y})");
+    }
+
+    [WindowFact]
+    public void A_landscape_window_pillarboxes_the_portrait_canvas()
+    {
+        display.Require();
+        var path = Path.Combine(_folder, "wide.png");
+        using (var harness = new WindowHarness(new ShowcaseScene(), 900, 600, _folder))
+        {
+            harness.Play(2);
+            Assert.True(harness.Game.SaveScreenshot(path));
+        }
+
+        var picture = Picture.Load(path);
+        // 600 / 1920 of the canvas: 337.5 pixels wide, centred.
+        Assert.True(Picture.Near(picture.At(20, 300), Palette.Letterbox), "no bar on the left");
+        Assert.True(Picture.Near(picture.At(880, 300), Palette.Letterbox), "no bar on the right");
+        Assert.True(Picture.Near(picture.At(450, 4), Palette.ToRaylib(ShowcaseScene.Sky)), $"the canvas's sky is {picture.At(450, 4)}");
+    }
+
+    [WindowFact]
+    public void Drawing_a_frame_allocates_nothing_once_warm()
+    {
+        display.Require();
+        using var harness = new WindowHarness(new ShowcaseScene(), 540, 960, _folder);
+        harness.Play(3);
+        var renderer = harness.Game.Renderer!;
+        var scene = harness.Engine.Scenes.Current;
+        var pointer = new PointerState(true, new System.Numerics.Vector2(300f, 290f), false);
+
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                Raylib.BeginDrawing();
+                renderer.Draw(scene, 540, 960, pointer);
+                Raylib.EndDrawing();
+            }
+        }
+
+        Frames(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(60);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+    }
+
+    private static int Spread(Color c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B));
+}
