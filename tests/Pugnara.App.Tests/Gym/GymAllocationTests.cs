@@ -33,16 +33,16 @@ public class GymAllocationTests
     }
 
     /// <summary>
-    /// Rounds of five taps a second for four seconds, then three seconds of rest: the boxer punches himself
+    /// Rounds of five taps a second for nine seconds, then three seconds of rest: the boxer punches himself
     /// tired, throws lazy punches, gets his breath back and his face with it.
     /// </summary>
     private static void Punch(Engine engine, int rounds)
     {
         for (var round = 0; round < rounds; round++)
         {
-            for (var i = 0; i < 60 * 7; i++)
+            for (var i = 0; i < 60 * 12; i++)
             {
-                if (i < 60 * 4 && i % 12 == 0) engine.Input.QueueTap();
+                if (i < 60 * 9 && i % 12 == 0) engine.Input.QueueTap();
                 engine.Step();
             }
         }
