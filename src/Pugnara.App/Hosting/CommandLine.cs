@@ -21,7 +21,8 @@ public static class CommandLine
           --screenshot FILE   windowed: save the last frame as PNG before exiting
           --help              show this text
 
-        Exit codes: 0 done, 1 a script step failed, 2 bad usage, a script that does not parse or bad content.
+        Exit codes: 0 done, 1 a script step failed, 2 bad usage, a script that does not parse or bad content,
+        3 an internal error of the game.
         """;
 
     /// <summary>The options, or the usage error that stops the run.</summary>

@@ -25,9 +25,7 @@ public sealed class GymScene : ISceneDefinition
 
     public Installer Build(Scene scene)
     {
-        var levels = Content.Levels;
         var tuning = Content.Tuning;
-        ResumePoint.Repair(levels.PlayerProfile, levels.CurrentLevel, scene.Engine.Log);
 
         var world = GymWorld.Build();
         var feedback = GymFeedback.Build();
@@ -49,9 +47,7 @@ public sealed class GymScene : ISceneDefinition
         StaminaHud.Build(canvas);
         var buttons = UpgradeHud.Build(canvas);
         GymHints.Build(canvas, buttons);
-        var settings = SceneUi.Button("Settings", canvas, SceneUi.TopRight, new Vector2(-130f, -80f), new Vector2(200f, 96f));
-        settings.GetComponent<Image>()!.Color = HudColours.Panel;
-        SceneUi.Label("Caption", settings, SceneUi.Middle, Vector2.Zero, new Vector2(200f, 96f), "SETTINGS", 34f, HudColours.Cream);
+        SettingsPanel.Build(canvas, SettingsPanel.OpenButton(canvas));
 
         return new JymInstaller
         {
