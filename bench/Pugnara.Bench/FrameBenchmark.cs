@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using Pugnara.App;
-using Pugnara.App.Authoring;
-using Pugnara.App.Hosting;
 using Pugnara.Platform;
 
 namespace Pugnara.Bench;
@@ -16,37 +14,43 @@ internal static class FrameBenchmark
 {
     public const int DEFAULT_FRAMES = 20_000;
     private const int WARM_UP_FRAMES = 1200;
-    // The runtime recompiles hot code with full optimisation a little after it first runs; a warm-up of
-    // cheap frames is over before that, so it also lasts this long.
-    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1);
     private const int LATENCY_TRIALS = 20;
+    // The runtime recompiles hot code with full optimisation a little after it first runs. A game of its
+    // own plays each scene this long first, so the measured game starts on compiled code and, with a fixed
+    // number of warm-up frames, is in the same state in every run.
+    private static readonly TimeSpan CompileTime = TimeSpan.FromSeconds(1);
 
     public static int Run(string[] args, TextWriter output)
     {
         var frames = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : DEFAULT_FRAMES;
-        var dataFolder = Path.Combine(Path.GetTempPath(), "pugnara-bench-frame-" + Environment.ProcessId);
-        try
-        {
-            using var frontEnd = new HeadlessFrontEnd();
-            var content = ContentLoader.Load(null, new ContentLooks());
-            var engine = GameHost.Compose(new HostOptions { Headless = true, Seed = 1 }, content, dataFolder, frontEnd, TextWriter.Null);
-            engine.Scenes.Register(EmptyScene.INDEX, new EmptyScene());
+        using (var compiling = new HeadlessGame()) Compile(compiling.Engine);
 
-            var empty = Measure(engine, EmptyScene.INDEX, frames, drive: null);
-            engine.Scenes.LoadNow(GameScenes.GYM);
-            var taps = new GymTaps(engine);
-            var gym = Measure(engine, GameScenes.GYM, frames, taps.BeforeFrame);
-            var latency = taps.WorstTapToPunchFrames(LATENCY_TRIALS);
-            Report(output, gym, empty, $" tap_to_punch_frames={latency}");
+        using var game = new HeadlessGame();
+        var engine = game.Engine;
+        var empty = Measure(engine, EmptyScene.INDEX, frames, drive: null);
+        engine.Scenes.LoadNow(GameScenes.GYM);
+        var taps = new GymTaps(engine);
+        var gym = Measure(engine, GameScenes.GYM, frames, taps.BeforeFrame);
+        var latency = taps.WorstTapToPunchFrames(LATENCY_TRIALS);
+        Report(output, gym, empty, $" tap_to_punch_frames={latency}");
 
-            empty = Measure(engine, EmptyScene.INDEX, frames, drive: null);
-            var tournament = Measure(engine, GameScenes.TOURNAMENT, frames, drive: null);
-            Report(output, tournament, empty, "");
-            return 0;
-        }
-        finally
+        empty = Measure(engine, EmptyScene.INDEX, frames, drive: null);
+        var tournament = Measure(engine, GameScenes.TOURNAMENT, frames, drive: null);
+        Report(output, tournament, empty, "");
+        return 0;
+    }
+
+    private static void Compile(Engine engine)
+    {
+        var taps = new GymTaps(engine);
+        foreach (var (scene, drive) in new (int, Action?)[] { (EmptyScene.INDEX, null), (GameScenes.GYM, taps.BeforeFrame), (GameScenes.TOURNAMENT, null) })
         {
-            if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
+            if (engine.Scenes.Current?.Index != scene) engine.Scenes.LoadNow(scene);
+            for (var clock = Stopwatch.StartNew(); clock.Elapsed < CompileTime;)
+            {
+                drive?.Invoke();
+                engine.Step();
+            }
         }
     }
 
@@ -56,8 +60,7 @@ internal static class FrameBenchmark
     private static Result Measure(Engine engine, int scene, int frames, Action? drive)
     {
         if (engine.Scenes.Current?.Index != scene) engine.Scenes.LoadNow(scene);
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < WARM_UP_FRAMES || clock.Elapsed < WarmUpTime; i++)
+        for (var i = 0; i < WARM_UP_FRAMES; i++)
         {
             drive?.Invoke();
             engine.Step();
@@ -92,8 +95,7 @@ internal static class FrameBenchmark
         output.WriteLine(
             $"{scene.Scene}: {scene.Frames} frames, median {median:F2} us, p99 {scene.Times.P99Microseconds:F2} us, max {scene.Times.MaxMilliseconds:F2} ms; " +
             $"{scene.Bytes} bytes in {scene.AllocatingFrames} frames (most {scene.MostBytes} in one), {scene.Collections} gen0 collections");
-        output.WriteLine(
-            $"empty scene before it: median {emptyMedian:F2} us, p99 {empty.Times.P99Microseconds:F2} us, {empty.Bytes} bytes");
+        output.WriteLine($"empty scene before it: median {emptyMedian:F2} us, p99 {empty.Times.P99Microseconds:F2} us, {empty.Bytes} bytes");
         output.WriteLine(
             $"bench frame scene={scene.Scene} us_median={median:F2} us_p99={scene.Times.P99Microseconds:F2} empty_us_median={emptyMedian:F2} " +
             $"ratio={median / emptyMedian:F1} bytes_per_frame={(double)scene.Bytes / scene.Frames:F1} gen0={scene.Collections}{extra}");

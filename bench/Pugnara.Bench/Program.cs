@@ -13,6 +13,7 @@ var benchmarks = new Dictionary<string, Func<string[], TextWriter, int>>
     ["tween"] = TweenBenchmark.Run,
     ["window"] = WindowBenchmark.Run,
     ["startup"] = StartupBenchmark.Run,
+    ["save"] = SaveBenchmark.Run,
 };
 
 if (args.Length == 0)
