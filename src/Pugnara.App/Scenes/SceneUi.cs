@@ -6,6 +6,12 @@ namespace Pugnara.App;
 /// <summary>Small builders for the UI objects the scenes are made of, on the 1080 x 1920 canvas.</summary>
 internal static class SceneUi
 {
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 Middle = new(0.5f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+
     /// <summary>The root of a scene's UI, covering the whole canvas.</summary>
     public static GameObject Canvas(Scene scene)
     {
@@ -14,17 +20,43 @@ internal static class SceneUi
         return scene.Add(canvas);
     }
 
-    /// <summary>A named button hanging from <paramref name="anchor"/> of its parent, with a picture that takes its clicks.</summary>
-    public static GameObject Button(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>An empty UI rectangle hanging from <paramref name="anchor"/> of its parent.</summary>
+    public static GameObject Rect(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var button = new GameObject(name, isUi: true);
-        var rect = button.RectTransform;
+        var obj = new GameObject(name, isUi: true);
+        var rect = obj.RectTransform;
         rect.Anchor = anchor;
         rect.AnchoredPosition = position;
         rect.Size = size;
-        button.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return obj;
+    }
+
+    /// <summary>A named button hanging from <paramref name="anchor"/> of its parent, with a picture that takes its clicks.</summary>
+    public static GameObject Button(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var button = Rect(name, parent, anchor, position, size);
         button.AddComponent<Image>();
         button.AddComponent<Button>();
         return button;
+    }
+
+    /// <summary>A picture that lets clicks through to what lies under it.</summary>
+    public static Image Picture(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, string sprite, Color color)
+    {
+        var image = Rect(name, parent, anchor, position, size).AddComponent<Image>();
+        image.Sprite = new Sprite(sprite);
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static Text Label(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color color)
+    {
+        var label = Rect(name, parent, anchor, position, size).AddComponent<Text>();
+        label.Value = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        return label;
     }
 }

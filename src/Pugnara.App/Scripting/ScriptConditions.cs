@@ -14,6 +14,10 @@ public static class ScriptConditions
         registry.Add("text", TextCondition.Parse);
         registry.Add("profile", RecordFieldCondition<PlayerProfile>.Parser("profile"));
         registry.Add("settings", RecordFieldCondition<Settings>.Parser("settings"));
+        registry.Add("blocks", BoxerCondition.ParseBlocks);
+        registry.Add("target", BoxerCondition.ParseTarget);
+        registry.Add("stamina", BoxerCondition.ParseStamina);
+        registry.Add("face", FaceCondition.Parse);
         return registry;
     }
 }

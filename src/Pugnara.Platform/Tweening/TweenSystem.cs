@@ -39,13 +39,14 @@ public sealed partial class TweenSystem : IFrameSystem
         {
             var index = _active[i];
             ref var s = ref _slots[index];
-            if (s.State != TweenState.Active || s.Paused) continue;
+            if (s.State != TweenState.Active) continue;
+            // Paused tweens too: a stopped tween of a destroyed object would otherwise hold its slot for good.
             if (s.Owner is { IsDestroyed: true })
             {
                 Release(ref s);
                 continue;
             }
-            if (Advance(ref s, s.RealTime ? unscaled : scaled)) Complete(ref s);
+            if (!s.Paused && Advance(ref s, s.RealTime ? unscaled : scaled)) Complete(ref s);
         }
         if (_hasDead) Compact();
     }

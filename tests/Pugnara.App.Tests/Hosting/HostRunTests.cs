@@ -25,14 +25,14 @@ public class HostRunTests
     }
 
     [Fact]
-    public void A_headless_run_of_some_frames_on_an_empty_data_folder_ends_well_and_saves_nothing()
+    public void A_headless_run_of_some_frames_on_an_empty_data_folder_ends_well_having_saved_the_level_start()
     {
         using var data = new TempFolder();
         Directory.CreateDirectory(data.Path);
         var (code, _, error) = Run("--headless", "--frames", "10", "--data-dir", data.Path);
         Assert.Equal("", error);
         Assert.Equal(0, code);
-        Assert.Empty(data.Files());
+        Assert.Equal(["PlayerProfile.json", "analytics.jsonl"], data.Files().Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Theory]
@@ -46,7 +46,7 @@ public class HostRunTests
     }
 
     [Theory]
-    [InlineData("click Tournament\nuntil scene tournament\nclick Tournament", 1, ":3: click Tournament: no object is named \"Tournament\" in the tournament scene")]
+    [InlineData("tap\ntap\nclick Tournment", 1, ":3: click Tournment: no object is named \"Tournment\" in the gym scene")]
     [InlineData("until scene tournament within 0.1", 1, ":1: until scene tournament within 0.1: did not hold within 0.1 s (the gym scene is loaded)")]
     [InlineData("frames 100", 1, ":1: frames 100: the run ran out of frames (10) before the script ended")]
     [InlineData("tap\nclick", 2, ":2: expected an object name at the end of the line")]
@@ -111,7 +111,7 @@ public class HostRunTests
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "pugnara.dll"), "--headless", "--frames", "600", "--script", script, "--data-dir", data },
+            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "pugnara.dll"), "--headless", "--frames", "20000", "--script", script, "--data-dir", data },
         };
         start.Environment.Remove("DISPLAY");
         using var process = Process.Start(start)!;
@@ -124,6 +124,6 @@ public class HostRunTests
         Assert.Equal(0, process.ExitCode);
         foreach (var line in (await output).Split('\n', StringSplitOptions.RemoveEmptyEntries))
             Assert.Matches("^(info|warning|error): ", line);
-        Assert.False(File.Exists(Path.Combine(data, "PlayerProfile.json")));
+        Assert.True(File.Exists(Path.Combine(data, "PlayerProfile.json")));
     }
 }

@@ -45,7 +45,7 @@ public class ScriptParserTests
     [InlineData("wait NaN", "expected the seconds to wait as a number, found 'NaN'")]
     [InlineData("frames 1.5", "expected the number of frames as a whole number of at least 0, found '1.5'")]
     [InlineData("until", "expected a condition at the end of the line")]
-    [InlineData("until raining", "unknown condition 'raining' (known: interactable, profile, scene, settings, text, visible)")]
+    [InlineData("until raining", "unknown condition 'raining' (known: blocks, face, interactable, profile, scene, settings, stamina, target, text, visible)")]
     [InlineData("until scene arena", "unknown scene 'arena' (known: gym, tournament)")]
     [InlineData("until scene gym within", "expected the seconds to wait at most at the end of the line")]
     [InlineData("until scene gym after 3", "unexpected 'after' at the end of the line")]

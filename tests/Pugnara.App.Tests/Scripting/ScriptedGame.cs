@@ -32,12 +32,7 @@ internal sealed class ScriptedGame : IScreenshots
 
     public void Save(string path) => Screenshots.Add(path);
 
-    public static GameObject Canvas(Scene scene)
-    {
-        var canvas = new GameObject("Canvas", isUi: true);
-        canvas.RectTransform.Size = RectTransform.CanvasSize;
-        return scene.Add(canvas);
-    }
+    public static GameObject Canvas(Scene scene) => SceneUi.Canvas(scene);
 
     public static T Ui<T>(string name, GameObject parent, Vector2 position, Vector2 size) where T : Component, new()
     {

@@ -19,16 +19,24 @@ public sealed class ScriptedWindowTests(TestDisplay display) : IDisposable
         var gymShot = Path.Combine(_folder, "shots", "gym.png");
         var lastShot = Path.Combine(_folder, "shots", "last.png");
         var script = Path.Combine(_folder, "play.script");
+        // A one-block level, so a single punch opens the tournament.
+        var content = Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName;
+        File.WriteAllText(Path.Combine(content, "levels.json"), """
+            { "Levels": [ { "Belt": "bronze", "CurrentBelt": "bronze", "HandVFX": null, "PunchVFX": null, "Stages": [
+              { "StageType": "Jym", "StageInfo": [ { "BlockPrefab": "plank", "Strength": 1 } ] },
+              { "StageType": "Tournament", "TournamentBlockInfo": { "BlockPrefab": "brick", "Strength": 10 }, "TournamentReward": 100, "Count": 1 } ] } ] }
+            """);
         File.WriteAllLines(script,
         [
             "expect scene gym",
             "frames 20",
             $"screenshot {gymShot}",
+            "tap-until interactable Tournament within 5",
             "click Tournament",
             "until scene tournament within 1",
             "frames 10",
         ]);
-        var options = new HostOptions { DataDir = Path.Combine(_folder, "data"), ScriptPath = script, ScreenshotPath = lastShot, Seed = 3 };
+        var options = new HostOptions { DataDir = Path.Combine(_folder, "data"), ContentDir = content, ScriptPath = script, ScreenshotPath = lastShot, Seed = 3 };
         var stdout = new StringWriter();
         var stderr = new StringWriter();
 

@@ -125,4 +125,19 @@ public class TweenControlTests
         Assert.Equal(0, _r.Completions);
         Assert.Equal(0, _f.Tweens.Count);
     }
+
+    [Fact]
+    public void A_stopped_tween_goes_with_its_destroyed_target()
+    {
+        var owner = new GameObject("doomed");
+        var tween = _f.Tweens.Scale(owner.Transform, Vector3.Zero, 1f);
+        _f.Frames(10);
+        tween.Rewind();
+
+        owner.Destroy();
+        _f.Frames(1);
+
+        Assert.False(tween.IsActive);
+        Assert.Equal(0, _f.Tweens.Count);
+    }
 }

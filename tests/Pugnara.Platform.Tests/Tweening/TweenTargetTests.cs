@@ -73,6 +73,8 @@ public class TweenTargetTests
         image.Color = new Color(1f, 0.5f, 0.25f, 1f);
         var text = ui.AddComponent<Text>();
         var sprite = ui.AddComponent<SpriteRenderer>();
+        var faded = ui.AddComponent<SpriteRenderer>();
+        faded.Color = new Color(0.5f, 0.5f, 0.5f, 1f);
         var group = ui.AddComponent<CanvasGroup>();
         var slider = ui.AddComponent<Slider>();
         slider.MaxValue = 10f;
@@ -80,6 +82,7 @@ public class TweenTargetTests
         _f.Tweens.ColorTo(image, new Color(1f, 0.5f, 0.25f, 0f), 0.5f);
         _f.Tweens.ColorTo(sprite, new Color(0f, 0f, 1f, 0.5f), 0.5f);
         _f.Tweens.Fade(text, 0.25f, 0.5f);
+        _f.Tweens.Fade(faded, 0f, 0.5f);
         _f.Tweens.Fade(group, 0f, 0.5f);
         _f.Tweens.Value(slider, 7f, 0.5f);
         _f.Frames(10);
@@ -89,6 +92,7 @@ public class TweenTargetTests
         Assert.Equal(new Color(1f, 0.5f, 0.25f, 0f), image.Color);
         Assert.Equal(new Color(0f, 0f, 1f, 0.5f), sprite.Color);
         Assert.Equal(new Color(0f, 1f, 1f, 0.25f), text.Color);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 0f), faded.Color);
         Assert.Equal(0f, group.Alpha);
         Assert.Equal(7f, slider.Value);
     }

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Pugnara.Platform;
+
+namespace Pugnara.App.Scenes.Gym;
+
+/// <summary>
+/// Fills the block templates that the catalogue names: a board of two halves with kinematic bodies, five
+/// looks from whole to nearly broken, and splinter effects for the hits.
+/// </summary>
+public static class BlockTemplates
+{
+    private const int LOOKS = 5;
+    private const float WIDTH = 0.9f;
+    private const float THICKNESS = 0.1f;
+    private const float DEPTH = 0.55f;
+
+    private readonly record struct Kind(uint Colour, float Alpha, float Force);
+
+    private static Kind KindOf(string id) => id switch
+    {
+        "glass" => new Kind(0x9FD8EF, 0.65f, 150f),
+        "brick" => new Kind(0xB5523B, 1f, 200f),
+        "stone" => new Kind(0x8D8D8D, 1f, 220f),
+        "steel" => new Kind(0xB8C4CE, 1f, 260f),
+        _ => new Kind(0xC99A5B, 1f, 180f), // plank
+    };
+
+    /// <summary>Makes every block template the catalogue names ready to be copied; one already filled is left as it is.</summary>
+    public static void Fill(LevelList levels)
+    {
+        foreach (var level in levels.Levels)
+        {
+            foreach (var stage in level.Stages)
+            {
+                foreach (var entry in stage.StageInfo) Fill(entry.BlockPrefab);
+                Fill(stage.TournamentBlockInfo.BlockPrefab);
+            }
+        }
+    }
+
+    /// <summary>A template is named after its look's id.</summary>
+    private static void Fill(GameObject? template)
+    {
+        if (template is null || template.GetComponent<Block>() is not null) return;
+        Build(template, KindOf(template.Name));
+    }
+
+    private static void Build(GameObject template, Kind kind)
+    {
+        var block = template.AddComponent<Block>();
+        var visual = template.AddComponent<BlockVisual>();
+        block._visual = visual;
+        visual._force = kind.Force;
+        var whole = Color.FromHex(kind.Colour, kind.Alpha);
+        var broken = Color.Lerp(whole, Color.Black.WithAlpha(kind.Alpha), 0.7f);
+        for (var i = 0; i < LOOKS; i++)
+            visual._materials.Add(new Material($"{template.Name}-{i}", Color.Lerp(whole, broken, i / (LOOKS - 1f))));
+        visual._rigidbodyLeft = Half(template, "LeftHalf", -1f, visual);
+        visual._rigidbodyRight = Half(template, "RightHalf", 1f, visual);
+        for (var i = 0; i < 2; i++) visual._vfx.Add(Splinters(template, whole));
+        template.AddComponent<BrokenBlockCleanup>();
+        // Outside any scene the template stays dormant; its copies come alive as soon as they are made.
+        template.SetActive(true);
+    }
+
+    private static Rigidbody Half(GameObject template, string name, float side, BlockVisual visual)
+    {
+        var half = WorldParts.Shape(name, template, Mesh.Cube, visual._materials[0],
+            new Vector3(side * WIDTH / 4f, 0f, 0f), new Vector3(WIDTH / 2f - 0.01f, THICKNESS, DEPTH));
+        visual._renderers.Add(half);
+        var body = half.GameObject.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        return body;
+    }
+
+    private static ParticleEffect Splinters(GameObject template, Color colour)
+    {
+        var effect = WorldParts.Empty("Splinters", template, new Vector3(0f, THICKNESS / 2f, 0f)).AddComponent<ParticleEffect>();
+        effect.PlayOnAwake = false;
+        effect.Burst = 12;
+        effect.Duration = 0.4f;
+        effect.Lifetime = 0.45f;
+        effect.Speed = 2.5f;
+        effect.Spread = 70f;
+        effect.StartSize = 0.06f;
+        effect.EndSize = 0.02f;
+        effect.StartColor = colour;
+        effect.EndColor = colour.WithAlpha(0f);
+        effect.Gravity = new Vector3(0f, -9f, 0f);
+        return effect;
+    }
+}

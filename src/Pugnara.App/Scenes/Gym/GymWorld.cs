@@ -1,0 +1,40 @@
+using System.Numerics;
+using Pugnara.Platform;
+using TweenComponents;
+
+namespace Pugnara.App.Scenes.Gym;
+
+/// <summary>
+/// The gym seen from the side: the stack on a pedestal to the right, the boxer to its left, a back wall,
+/// and the camera that shakes a little with every hit.
+/// </summary>
+internal static class GymWorld
+{
+    public sealed record World(GameObject Camera, GameObject Room, BlockPlaceHolder Stack);
+
+    public static World Build()
+    {
+        var camera = new GameObject("Camera");
+        camera.Transform.LocalPosition = new Vector3(0.2f, 1.35f, -5.2f);
+        camera.Transform.LocalEulerAngles = new Vector3(6f, 0f, 0f);
+        var lens = camera.AddComponent<Camera>();
+        lens.FieldOfView = 50f;
+        lens.Background = Color.FromHex(0x1C2133);
+        var shake = camera.AddComponent<ShakePositionTween>();
+        shake.TransformToChange = camera.Transform;
+        shake.Strength = new Vector3(0.05f, 0.05f, 0f);
+        shake.Vibrato = 12;
+        shake.Duration = 0.15f;
+        camera.AddComponent<CameraShake>()._animation = shake;
+
+        var room = new GameObject("Room");
+        WorldParts.Shape("BackWall", room, Mesh.Cube, new Material("gym-wall", Color.FromHex(0x262C40)), new Vector3(0f, 1f, 3f), new Vector3(14f, 10f, 0.2f));
+        WorldParts.Shape("Floor", room, Mesh.Cube, new Material("gym-floor", Color.FromHex(0x3A2E2A)), new Vector3(0f, -1.05f, 0f), new Vector3(14f, 0.1f, 6f))
+            .GameObject.AddComponent<BoxCollider>();
+        WorldParts.Shape("Pedestal", room, Mesh.Cube, new Material("pedestal", Color.FromHex(0x5A4A42)), new Vector3(0.85f, -0.5f, 0f), new Vector3(1.1f, 1f, 0.7f));
+
+        var stack = new GameObject("Stack");
+        stack.Transform.LocalPosition = new Vector3(0.85f, 0f, 0f);
+        return new World(camera, room, stack.AddComponent<BlockPlaceHolder>());
+    }
+}

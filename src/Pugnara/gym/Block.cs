@@ -1,0 +1,57 @@
+using Pugnara.Platform;
+using Pugnara.Tools;
+using Quorvane.ReadonlyAttribute;
+
+namespace Pugnara;
+
+/// <summary>
+/// One board of the stack: punches lower its strength, and at zero it breaks into its two halves, pays the
+/// boxer's income when asked to, saves the profile and leaves the stack.
+/// </summary>
+public sealed class Block : Behaviour
+{
+    public event Action? OnDamageApplyed;
+
+    /// <summary>Raised once, when the block breaks (the block's own event, not the engine's destruction step).</summary>
+    public new event Action<Block>? OnDestroy;
+
+    [EditorReadOnly] internal float _strength;
+    [EditorReadOnly] internal float _startStrength;
+    internal BlockVisual _visual = null!;
+    [Inject] private PlayerProfile _playerProfile = null!;
+    [Inject] private Saver _saver = null!;
+    [Inject] private Bank _bank = null!;
+    [Inject] private Player _player = null!;
+    [Inject] private BlockPlaceHolder _blockPlaceHolder = null!;
+
+    public float CurrentStrength => _strength;
+
+    public void SetStrength(float value)
+    {
+        _strength = value;
+        _startStrength = value;
+    }
+
+    public void ApplyDamage(float value, bool addMoney)
+    {
+        OnDamageApplyed?.Invoke();
+        _strength -= value;
+        _playerProfile.LastBlockStrength = _strength;
+        if (_strength <= 0f) Destroy(addMoney);
+        // These act on this block's own halves, also when the break has already spawned the next stage.
+        _visual.PlayVFX();
+        _visual.SetTexture(1f - _strength / _startStrength);
+    }
+
+    private void Destroy(bool addMoney)
+    {
+        _playerProfile.BrokenBlocks += 1;
+        _playerProfile.LastBlockStrength = 0f;
+        _visual.Destruct(_blockPlaceHolder.Transform.Position);
+        if (addMoney) _bank.AddMoney(_player.Income);
+        _saver.TrySave(PlayerProfile.KEY, _playerProfile);
+        OnDestroy?.Invoke(this);
+        OnDamageApplyed = null;
+        OnDestroy = null;
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Pugnara.Platform;
+
+namespace Pugnara;
+
+/// <summary>
+/// The stack of blocks in front of the boxer. The first block added sits on top and is the one every punch
+/// goes to; the stack announces when its last block is gone.
+/// </summary>
+public sealed class BlockPlaceHolder : Behaviour
+{
+    /// <summary>Height of one block of the stack, in world units.</summary>
+    private const float BLOCK_HEIGHT = 0.15f;
+
+    public event Action? OnAllBlocksDestroyed;
+
+    private readonly List<Block> _spawnedBlocks = [];
+
+    /// <summary>The blocks still intact, the target first.</summary>
+    public IReadOnlyList<Block> Blocks => _spawnedBlocks;
+
+    public Block? TargetBlock => _spawnedBlocks.Count > 0 ? _spawnedBlocks[0] : null;
+
+    public void Add(Block block)
+    {
+        _spawnedBlocks.Add(block);
+        block.Transform.SetParent(Transform, worldPositionStays: false);
+        block.Transform.LocalPosition = Vector3.Zero;
+        block.OnDestroy += Remove;
+        // Every block moves up one place, so the first one added ends on top.
+        for (var i = 0; i < _spawnedBlocks.Count; i++)
+            _spawnedBlocks[i].Transform.Position += new Vector3(0f, BLOCK_HEIGHT, 0f);
+    }
+
+    private void Remove(Block block)
+    {
+        _spawnedBlocks.Remove(block);
+        if (_spawnedBlocks.Count == 0) OnAllBlocksDestroyed?.Invoke();
+    }
+}

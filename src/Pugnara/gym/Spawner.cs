@@ -1,0 +1,90 @@
+using AnalyticsInitializer.Events;
+using Pugnara.Platform;
+using Pugnara.Tools;
+using Quorvane.ReadonlyAttribute;
+
+namespace Pugnara.Jym;
+
+/// <summary>
+/// Builds the stack of the current gym stage and moves from stage to stage as stacks are broken. A resumed
+/// stage leaves out the blocks broken before and gives the damaged top block its remaining strength.
+/// </summary>
+public sealed class Spawner : Behaviour
+{
+    [Inject] private LevelController _levelController = null!;
+    [Inject] private PlayerProfile _playerProfile = null!;
+    [Inject] private LevelList _levelList = null!;
+    [Inject] private BlockPlaceHolder _blockPlaceHolder = null!;
+    [Inject] private Container _diContainer = null!;
+    [Inject] private Saver _saver = null!;
+    [Inject] private EventSender _eventSender = null!;
+    [EditorReadOnly] internal Stage _currentStage = null!;
+    [EditorReadOnly] internal Level _currentLevel = null!;
+    [EditorReadOnly] internal int _totalStagesCount;
+
+    protected override void Awake()
+    {
+        _levelController.OnInit += Init;
+        _blockPlaceHolder.OnAllBlocksDestroyed += GoNextStage;
+    }
+
+    private void Init()
+    {
+        _currentLevel = _levelList.CurrentLevel;
+        _totalStagesCount = _currentLevel.Stages.Count - 1;
+        _currentStage = _currentLevel.Stages[_playerProfile.CurrentStage];
+        SpawnStage(isFirstStage: true);
+    }
+
+    private void SpawnStage(bool isFirstStage)
+    {
+        var profile = _playerProfile;
+        var firstIndex = 0;
+        if (isFirstStage)
+        {
+            firstIndex = profile.BrokenBlocks;
+            if (!profile.IsStartLevelSended)
+                _eventSender.SendLevelStartedEvent(profile.CurrentLevel + 1,
+                    StageNames.Of(profile.CurrentLevel + 1, profile.CurrentStage + 1), false);
+        }
+
+        var multiplier = _levelList.PassMultiplier;
+        var blocks = _currentStage.StageInfo;
+        for (var i = 0; firstIndex + i < blocks.Count; i++)
+        {
+            var entry = blocks[firstIndex + i];
+            var block = _diContainer.Instantiate(entry.BlockPrefab!).GetComponent<Block>()!;
+            block.SetStrength(entry.Strength * multiplier);
+            _blockPlaceHolder.Add(block);
+            if (i == 0 && profile.LastBlockStrength > 0f && float.IsFinite(profile.LastBlockStrength))
+                block.SetStrength(profile.LastBlockStrength);
+        }
+    }
+
+    private void GoNextStage()
+    {
+        var profile = _playerProfile;
+        _eventSender.SendLevelCompletedEvent(profile.AnalyticsLevelIndex,
+            StageNames.Of(profile.AnalyticsLevelIndex, profile.AnalyticsStageIndex));
+        profile.CurrentStage += 1;
+        profile.AnalyticsStageIndex += 1;
+        profile.BrokenBlocks = 0;
+
+        if (profile.CurrentStage < _totalStagesCount)
+        {
+            _currentStage = _currentLevel.Stages[profile.CurrentStage];
+            _eventSender.SendLevelStartedEvent(profile.AnalyticsLevelIndex,
+                StageNames.Of(profile.AnalyticsLevelIndex, profile.AnalyticsStageIndex), false);
+        }
+        else
+        {
+            profile.IsTournamentUnlocked = true;
+            profile.CurrentStage = 0;
+            _currentStage = _currentLevel.Stages[0];
+            _levelController.EndLevel();
+        }
+
+        SpawnStage(isFirstStage: false);
+        _saver.TrySave(PlayerProfile.KEY, profile);
+    }
+}

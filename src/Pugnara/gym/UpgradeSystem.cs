@@ -1,0 +1,53 @@
+using Pugnara.Platform;
+using Pugnara.Tools;
+
+namespace Pugnara.Jym;
+
+/// <summary>
+/// Applies purchases to the profile. The level, price and gain change before the money is spent, so every
+/// listener of the money change already sees the new state. The balance is not checked here: the upgrade
+/// buttons only allow what the player can pay.
+/// </summary>
+public sealed class UpgradeSystem : Behaviour
+{
+    [Inject] private PlayerProfile _playerProfile = null!;
+    [Inject] private UpgradeConfig _upgradeConfig = null!;
+    [Inject] private Bank _bank = null!;
+    [Inject] private Player _player = null!;
+    [Inject] private Saver _saver = null!;
+
+    public void UpgradePower()
+    {
+        var p = _playerProfile;
+        _bank.SpendMoney(Advance(ref p.PowerLevel, ref p.PowerCost, ref p.PowerValue, _upgradeConfig.PowerPerLevel));
+        Save();
+    }
+
+    public void UpgradeStamina()
+    {
+        var p = _playerProfile;
+        _bank.SpendMoney(Advance(ref p.StaminaLevel, ref p.StaminaCost, ref p.StaminaValue, _upgradeConfig.StaminaPerLevel));
+        _player.CalculateStaminaPerFrame();
+        _player.RecoveryAfterUpgrade();
+        Save();
+    }
+
+    public void UpgradeIncome()
+    {
+        var p = _playerProfile;
+        _bank.SpendMoney(Advance(ref p.IncomeLevel, ref p.IncomeCost, ref p.IncomeValue, _upgradeConfig.IncomePerLEvel));
+        Save();
+    }
+
+    /// <summary>Raises one kind by a level and returns its price: the last price paid plus one step.</summary>
+    private float Advance(ref int level, ref float cost, ref float value, float gain)
+    {
+        var price = cost + _upgradeConfig.Price;
+        cost = price;
+        level += 1;
+        value += gain;
+        return price;
+    }
+
+    private void Save() => _saver.TrySave(PlayerProfile.KEY, _playerProfile);
+}

@@ -1,0 +1,43 @@
+using Pugnara.Platform;
+
+namespace Pugnara.Tests.Gym;
+
+public class StackTests
+{
+    private static float[] Heights(BlockPlaceHolder stack)
+    {
+        var heights = new float[stack.Blocks.Count];
+        for (var i = 0; i < heights.Length; i++) heights[i] = MathF.Round(stack.Blocks[i].Transform.Position.Y - stack.Transform.Position.Y, 4);
+        return heights;
+    }
+
+    [Fact]
+    public void The_first_block_spawned_sits_on_top_and_is_the_target()
+    {
+        var gym = new GymFixture().Level([10f, 20f, 30f], [5f]).Load();
+
+        Assert.Equal([0.45f, 0.3f, 0.15f], Heights(gym.Stack));
+        Assert.Equal(10f, gym.Stack.TargetBlock!.CurrentStrength);
+        Assert.All(gym.Stack.Blocks, b => Assert.Same(gym.Stack.Transform, b.Transform.Parent));
+    }
+
+    [Fact]
+    public void Removing_the_top_block_moves_no_other_block()
+    {
+        var gym = new GymFixture().Level([10f, 20f, 30f], [5f]).Load();
+        gym.Hit(10f);
+
+        Assert.Equal([0.3f, 0.15f], Heights(gym.Stack));
+        Assert.Equal(20f, gym.Stack.TargetBlock!.CurrentStrength);
+    }
+
+    [Fact]
+    public void A_stack_follows_its_holder_when_the_holder_stands_elsewhere()
+    {
+        var gym = new GymFixture().Level([10f, 20f], [5f])
+            .With((_, f) => f.Stack.Transform.Position = new System.Numerics.Vector3(1f, 2f, 3f)).Load();
+
+        var top = gym.Stack.TargetBlock!.Transform.Position;
+        Assert.Equal((1f, 2.3f, 3f), (top.X, MathF.Round(top.Y, 4), top.Z));
+    }
+}
