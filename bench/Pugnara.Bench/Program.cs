@@ -7,6 +7,8 @@ var benchmarks = new Dictionary<string, Func<string[], TextWriter, int>>
 {
     ["frames"] = FrameHarness.Run,
     ["tween"] = TweenBenchmark.Run,
+    ["window"] = WindowBenchmark.Run,
+    ["startup"] = StartupBenchmark.Run,
 };
 
 if (args.Length == 0)
@@ -14,6 +16,7 @@ if (args.Length == 0)
     Console.Error.WriteLine("usage: Pugnara.Bench NAME [ARGS]; names: " + string.Join(", ", benchmarks.Keys));
     return 2;
 }
+if (args[0] == StartupBenchmark.CHILD) return StartupBenchmark.RunChild(args[1..], Console.Out);
 if (benchmarks.TryGetValue(args[0], out var run)) return run(args[1..], Console.Out);
 BenchmarkSwitcher.FromAssembly(typeof(FrameHarness).Assembly).Run(args);
 return 0;

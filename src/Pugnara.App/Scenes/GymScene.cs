@@ -49,9 +49,7 @@ public sealed class GymScene : ISceneDefinition
         StaminaHud.Build(canvas);
         var buttons = UpgradeHud.Build(canvas);
         GymHints.Build(canvas, buttons);
-        var settings = SceneUi.Button("Settings", canvas, SceneUi.TopRight, new Vector2(-130f, -80f), new Vector2(200f, 96f));
-        settings.GetComponent<Image>()!.Color = HudColours.Panel;
-        SceneUi.Label("Caption", settings, SceneUi.Middle, Vector2.Zero, new Vector2(200f, 96f), "SETTINGS", 34f, HudColours.Cream);
+        SettingsPanel.Build(canvas, SettingsPanel.OpenButton(canvas));
 
         return new JymInstaller
         {

@@ -18,6 +18,7 @@ public static class ScriptConditions
         registry.Add("target", BoxerCondition.ParseTarget);
         registry.Add("stamina", BoxerCondition.ParseStamina);
         registry.Add("face", FaceCondition.Parse);
+        registry.Add("slider", SliderCondition.Parse);
         return registry;
     }
 }

@@ -22,13 +22,23 @@ internal sealed class Lifecycle
     public int UpdateCount => _updates.Count;
 
     /// <summary>A subtree became active in a loaded scene: create what is new, enable what is enabled.</summary>
-    public void Activate(GameObject root, Container fallback) => Activate([root], fallback);
+    public void Activate(GameObject root, Container fallback)
+    {
+        // One root goes straight to the list, so switching an object on in play allocates nothing.
+        var behaviours = RentList();
+        CollectActive(root, behaviours);
+        CreateAndEnable(behaviours, fallback);
+    }
 
     public void Activate(IReadOnlyList<GameObject> roots, Container fallback)
     {
         var behaviours = RentList();
         for (var i = 0; i < roots.Count; i++) CollectActive(roots[i], behaviours);
+        CreateAndEnable(behaviours, fallback);
+    }
 
+    private void CreateAndEnable(List<Behaviour> behaviours, Container fallback)
+    {
         // Every received field is filled before the first creation step runs.
         for (var i = 0; i < behaviours.Count; i++)
         {

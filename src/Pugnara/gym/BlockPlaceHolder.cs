@@ -10,7 +10,7 @@ namespace Pugnara;
 public sealed class BlockPlaceHolder : Behaviour
 {
     /// <summary>Height of one block of the stack, in world units.</summary>
-    private const float BLOCK_HEIGHT = 0.15f;
+    internal const float BLOCK_HEIGHT = 0.15f;
 
     public event Action? OnAllBlocksDestroyed;
 

@@ -24,6 +24,8 @@ public class ScriptParserTests
     [InlineData("expect profile CurrentLevel != 2", typeof(ExpectCommand))]
     [InlineData("expect settings IsSound = false", typeof(ExpectCommand))]
     [InlineData("expect not scene gym", typeof(ExpectCommand))]
+    [InlineData("until slider inside within 5", typeof(UntilCommand))]
+    [InlineData("expect not slider outside", typeof(ExpectCommand))]
     [InlineData("screenshot out/gym.png", typeof(ScreenshotCommand))]
     public void Good_lines_become_their_commands(string line, Type command)
     {
@@ -45,8 +47,9 @@ public class ScriptParserTests
     [InlineData("wait NaN", "expected the seconds to wait as a number, found 'NaN'")]
     [InlineData("frames 1.5", "expected the number of frames as a whole number of at least 0, found '1.5'")]
     [InlineData("until", "expected a condition at the end of the line")]
-    [InlineData("until raining", "unknown condition 'raining' (known: blocks, face, interactable, profile, scene, settings, stamina, target, text, visible)")]
+    [InlineData("until raining", "unknown condition 'raining' (known: blocks, face, interactable, profile, scene, settings, slider, stamina, target, text, visible)")]
     [InlineData("until scene arena", "unknown scene 'arena' (known: gym, tournament)")]
+    [InlineData("until slider sideways", "the slider is inside or outside, not 'sideways'")]
     [InlineData("until scene gym within", "expected the seconds to wait at most at the end of the line")]
     [InlineData("until scene gym after 3", "unexpected 'after' at the end of the line")]
     [InlineData("tap-until scene gym every 0", "'every' needs more than 0 seconds")]

@@ -75,6 +75,7 @@ public class ScriptRunnerTests
     [InlineData("until visible Hidden within 0.5", "t.script:2: until visible Hidden within 0.5: did not hold within 0.5 s")]
     [InlineData("expect scene tournament", "t.script:2: expect scene tournament: does not hold (the gym scene is loaded)")]
     [InlineData("expect profile Money > 0", "t.script:2: expect profile Money > 0: the gym scene has no PlayerProfile")]
+    [InlineData("until slider inside", "t.script:2: until slider inside: the gym scene has no PunchController")]
     public void A_failed_step_names_file_line_command_and_what_is_wrong(string line, string failure)
     {
         var game = Game(canvas =>

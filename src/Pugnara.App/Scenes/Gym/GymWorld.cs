@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pugnara.Platform;
-using TweenComponents;
 
 namespace Pugnara.App.Scenes.Gym;
 
@@ -14,18 +13,7 @@ internal static class GymWorld
 
     public static World Build()
     {
-        var camera = new GameObject("Camera");
-        camera.Transform.LocalPosition = new Vector3(0.2f, 1.35f, -5.2f);
-        camera.Transform.LocalEulerAngles = new Vector3(6f, 0f, 0f);
-        var lens = camera.AddComponent<Camera>();
-        lens.FieldOfView = 50f;
-        lens.Background = Color.FromHex(0x1C2133);
-        var shake = camera.AddComponent<ShakePositionTween>();
-        shake.TransformToChange = camera.Transform;
-        shake.Strength = new Vector3(0.05f, 0.05f, 0f);
-        shake.Vibrato = 12;
-        shake.Duration = 0.15f;
-        camera.AddComponent<CameraShake>()._animation = shake;
+        var camera = ShakingCamera.Build(new Vector3(0.2f, 1.35f, -5.2f), 6f, Color.FromHex(0x1C2133));
 
         var room = new GameObject("Room");
         WorldParts.Shape("BackWall", room, Mesh.Cube, new Material("gym-wall", Color.FromHex(0x262C40)), new Vector3(0f, 1f, 3f), new Vector3(14f, 10f, 0.2f));

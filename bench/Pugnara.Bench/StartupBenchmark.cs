@@ -1,0 +1,89 @@
+using System.Diagnostics;
+
+namespace Pugnara.Bench;
+
+/// <summary>
+/// "startup [RUNS]": how long after its process starts each program shows its first frame: a bare
+/// Raylib-cs window, and the game's window with its content loaded and the gym composed. Each run is a
+/// fresh process of this benchmark (so both pay the same runtime start-up); the medians are reported.
+/// Needs a display.
+/// </summary>
+internal static class StartupBenchmark
+{
+    public const string CHILD = "startup-child";
+    private const int DEFAULT_RUNS = 5;
+
+    public static int Run(string[] args, TextWriter output)
+    {
+        var runs = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : DEFAULT_RUNS;
+        foreach (var kind in new[] { "bare", "game" })
+        {
+            var times = new List<double>();
+            for (var i = 0; i < runs; i++)
+            {
+                var ms = Child(kind);
+                if (ms is null) return 2;
+                times.Add(ms.Value);
+            }
+            times.Sort();
+            output.WriteLine($"{kind} window: first frame {times[times.Count / 2]:F0} ms after process start (median of {runs}; {times[0]:F0} to {times[^1]:F0})");
+        }
+        return 0;
+    }
+
+    /// <summary>In the child process: open the window, draw one frame, print the milliseconds since the process started.</summary>
+    public static int RunChild(string[] args, TextWriter output)
+    {
+        try
+        {
+            if (args.Length > 0 && args[0] == "game")
+            {
+                using var run = new GameWindowRun(WindowBenchmark.WIDTH, WindowBenchmark.HEIGHT);
+                var left = 1;
+                bool Step()
+                {
+                    if (left-- <= 0) return false;
+                    run.Engine.Step();
+                    return true;
+                }
+                run.Game.Run(Step, () => left = 0);
+                output.WriteLine(SinceStart());
+            }
+            else
+            {
+                using var window = new BareWindow(WindowBenchmark.WIDTH, WindowBenchmark.HEIGHT);
+                window.Frame();
+                output.WriteLine(SinceStart());
+            }
+            return 0;
+        }
+        catch (InvalidOperationException error)
+        {
+            Console.Error.WriteLine("startup: " + error.Message);
+            return 2;
+        }
+    }
+
+    private static string SinceStart() =>
+        (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds.ToString("F1", System.Globalization.CultureInfo.InvariantCulture);
+
+    private static double? Child(string kind)
+    {
+        var self = Environment.ProcessPath!;
+        var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // Started through the dotnet host, the benchmark names its own assembly first.
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(StartupBenchmark).Assembly.Location);
+        info.ArgumentList.Add(CHILD);
+        info.ArgumentList.Add(kind);
+        using var child = Process.Start(info)!;
+        var text = child.StandardOutput.ReadToEnd();
+        var errors = child.StandardError.ReadToEnd();
+        child.WaitForExit();
+        if (child.ExitCode != 0 || !double.TryParse(text.Trim(), System.Globalization.CultureInfo.InvariantCulture, out var ms))
+        {
+            Console.Error.WriteLine($"startup: the {kind} run failed: {errors.Trim()}");
+            return null;
+        }
+        return ms;
+    }
+}

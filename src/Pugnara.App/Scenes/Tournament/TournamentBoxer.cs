@@ -1,0 +1,52 @@
+using System.Numerics;
+using PlayerEmotions;
+using Pugnara.App.Authoring;
+using Pugnara.App.Scenes.Gym;
+using Pugnara.Platform;
+using Pugnara.Tournament;
+
+namespace Pugnara.App.Scenes.Tournament;
+
+/// <summary>
+/// The tournament boxer: the gym's model and stats, with the duel's state machine, its attack, its sounds
+/// and haptics, the charging fist and a face that follows the punches.
+/// </summary>
+internal static class TournamentBoxer
+{
+    public sealed record Boxer(GameObject Root, Player Player, PlayerTournamentAttack Attack, MeshRenderer Hand);
+
+    public static Boxer Build(Tuning tuning, Vector3 position, Transform effects)
+    {
+        var root = new GameObject("Boxer");
+        root.Transform.LocalPosition = position;
+        var model = BoxerModel.Build(root, tuning.Player, new BoxerLooks());
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = TournamentBoxerStates.Build(tuning);
+
+        var haptics = WorldParts.Empty("Haptics", root, Vector3.Zero).AddComponent<HapticsHandler>();
+        var attack = root.AddComponent<PlayerTournamentAttack>();
+        attack._animator = animator;
+        attack._accumulatePowerTime = tuning.PlayerTournamentAttack.AccumulatePowerTime;
+        attack._handTransform = model.RightGlove.Transform;
+        attack._destroyedParticlesTarget = effects;
+        attack._handRenderer = model.RightGlove;
+        attack._delayBetweenHaptics = tuning.PlayerTournamentAttack.DelayBetweenHaptics;
+        attack._hapticsHandler = haptics;
+        attack._audioSource = root.AddComponent<AudioSource>();
+        attack._failSound = new AudioClip("tournament-fail", 0.6f);
+        attack._startPowerPunchSound = new AudioClip("tournament-wind-up", 0.8f);
+        attack._applyPowerPunchSound = new AudioClip("tournament-blow", 0.9f);
+
+        var face = root.AddComponent<EmotionsController>();
+        face._emotionsHandler = model.Emotions;
+        face._tournamentAttack = attack;
+
+        var pose = root.AddComponent<TournamentPose>();
+        pose._animator = animator;
+        pose._torso = model.Torso.Transform;
+        pose._glove = model.RightGlove.Transform;
+        pose._landAt = tuning.EndTournamentPunchBehaviour.PunchNormalizedTime;
+        pose._lazyLandAt = tuning.LazyPunchBehaviour.PunchNormalizedTime;
+        return new Boxer(root, model.Player, attack, model.RightGlove);
+    }
+}

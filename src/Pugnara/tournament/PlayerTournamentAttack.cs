@@ -1,0 +1,174 @@
+using Pugnara.Platform;
+using Pugnara.Tools;
+
+namespace Pugnara.Tournament;
+
+/// <summary>
+/// Plays out the duel's one punch once the slider has decided it. A power punch winds up, charges the fist
+/// for a while, then strikes: the blocks shatter and the duel is won. A lazy punch turns the hand red and
+/// the duel is lost. The moments come from the hooks on the boxer's state machine.
+/// </summary>
+public sealed class PlayerTournamentAttack : PlayerAttackBase
+{
+    internal const string PUNCH = "Punch";
+    internal const string LAZY_FAIL = "Fail";
+
+    private const string RED_VALUE = "_Red_value";
+    private const float RED_TINT = 0.7f;
+    private const float RED_TINT_TIME = 0.4f;
+    private const float POWER_PUNCH_SOUND_DELAY = 0.35f;
+
+    internal Animator _animator = null!;
+    internal float _accumulatePowerTime = 2f;
+
+    // VFX Settings
+    internal Transform? _handTransform;
+    internal Transform? _destroyedParticlesTarget;
+    internal MeshRenderer? _handRenderer;
+
+    // Haptics
+    internal float _delayBetweenHaptics = 0.3f;
+    internal HapticsHandler? _hapticsHandler;
+    internal HapticPreset _sliderHaptic = HapticPreset.LightImpact;
+    internal HapticPreset _punchHaptic = HapticPreset.MediumImpact;
+
+    // Sounds
+    internal AudioSource? _audioSource;
+    internal AudioClip? _failSound;
+    internal AudioClip? _startPowerPunchSound;
+    internal AudioClip? _applyPowerPunchSound;
+
+    [Inject] private PunchController _punchController = null!;
+    [Inject] private TournamentController _tournamentController = null!;
+    [Inject] private BlockPlaceHolder _blockPlaceHolder = null!;
+    [Inject] private PlayerProfile _playerProfile = null!;
+    [Inject] private Saver _saver = null!;
+    [Inject] private LevelList _levelList = null!;
+    [Inject] private Settings _settings = null!;
+
+    private EndPunchUpBehaviour _endPunchUp = null!;
+    private EndFailPunchBehaviour _failPunch = null!;
+    private EndTournamentPunchBehaviour _endTournament = null!;
+    private LazyPunchBehaviour _lazyPunch = null!;
+    private RoutineHandle? _hapticRoutine;
+    private ParticleEffect? _handVFX;
+    private Material? _handMaterial;
+    private MaterialFloat? _redValue;
+
+    public event Action? OnDidLazyPunch;
+
+    public event Action? OnStartLazyPunch;
+
+    public event Action? OnStartPowerPunch;
+
+    protected override void Awake()
+    {
+        _endPunchUp = _animator.GetBehaviour<EndPunchUpBehaviour>()!;
+        _failPunch = _animator.GetBehaviour<EndFailPunchBehaviour>()!;
+        _endTournament = _animator.GetBehaviour<EndTournamentPunchBehaviour>()!;
+        _lazyPunch = _animator.GetBehaviour<LazyPunchBehaviour>()!;
+
+        _lazyPunch.OnEndPunch += OnLazyPunchApplied;
+        _punchController.OnSlidingEnd += MakePunch;
+        _endPunchUp.OnEndPunch += StartPowerAccumulation;
+        // The blow's effects are complete before the duel is declared won.
+        _endTournament.OnEndPunch += OnPowerPuchApplied;
+        _endTournament.OnEndPunch += _tournamentController.Win;
+        _failPunch.OnEndPunch += _tournamentController.Loose;
+
+        // A material of its own, so the tint reddens this hand only.
+        _handMaterial = _handRenderer?.Material;
+        if (_handMaterial is not null) _redValue = new MaterialFloat(_handMaterial, RED_VALUE);
+        _hapticRoutine = StartRoutine(HapticTicking());
+    }
+
+    private IEnumerator<Wait> HapticTicking()
+    {
+        if (_hapticsHandler is null) yield break;
+        while (true)
+        {
+            yield return Wait.ForSeconds(_delayBetweenHaptics);
+            _hapticsHandler.Activate(_sliderHaptic);
+        }
+    }
+
+    private void MakePunch(bool isPowerPunch)
+    {
+        if (isPowerPunch) MakePowerPunch();
+        else MakeLazyPunch();
+        if (_hapticRoutine is { } routine)
+        {
+            StopRoutine(routine);
+            _hapticRoutine = null;
+        }
+    }
+
+    private void MakePowerPunch()
+    {
+        PlaySound(_startPowerPunchSound, POWER_PUNCH_SOUND_DELAY);
+        _animator.SetTrigger(PUNCH);
+        OnStartPowerPunch?.Invoke();
+    }
+
+    private void MakeLazyPunch()
+    {
+        PlaySound(_failSound, 0f);
+        _animator.SetTrigger(LAZY_FAIL);
+        OnStartLazyPunch?.Invoke();
+    }
+
+    private void StartPowerAccumulation()
+    {
+        var handEffect = _levelList.CurrentLevel.HandVFX;
+        if (handEffect is not null && _handTransform is not null)
+            _handVFX = Scene.Container.Instantiate(handEffect, _handTransform).GetComponentInChildren<ParticleEffect>(includeInactive: true);
+        StartRoutine(AccumulatePower());
+    }
+
+    private IEnumerator<Wait> AccumulatePower()
+    {
+        yield return Wait.ForSeconds(_accumulatePowerTime);
+        _animator.SetTrigger(PUNCH);
+    }
+
+    private void OnPowerPuchApplied()
+    {
+        var punchEffect = _levelList.CurrentLevel.PunchVFX;
+        if (_destroyedParticlesTarget is not null && punchEffect is not null && _blockPlaceHolder.TargetBlock is { } target)
+        {
+            _destroyedParticlesTarget.Position = target.Transform.Position;
+            var effect = Scene.Container.Instantiate(punchEffect, _destroyedParticlesTarget).Transform;
+            effect.LocalPosition = System.Numerics.Vector3.Zero;
+            effect.LocalRotation = System.Numerics.Quaternion.Identity;
+        }
+        PlaySound(_applyPowerPunchSound, 0f);
+        _handVFX?.Stop(withChildren: true, clear: true);
+
+        var blocks = _blockPlaceHolder.Blocks;
+        while (blocks.Count > 0) _blockPlaceHolder.TargetBlock!.ApplyDamage(float.MaxValue, false);
+
+        RaiseDamage();
+        _hapticsHandler?.Activate(_punchHaptic);
+        // Each destroyed block has just counted itself as broken in the gym's stage.
+        _playerProfile.BrokenBlocks = 0;
+        _saver.TrySave(PlayerProfile.KEY, _playerProfile);
+    }
+
+    private void OnLazyPunchApplied()
+    {
+        if (_handMaterial is null) return;
+        Engine.Tweens.Float(_redValue!, _redValue!.Value, RED_TINT, RED_TINT_TIME).SetEase(Ease.OutSine);
+        OnDidLazyPunch?.Invoke();
+    }
+
+    private void PlaySound(AudioClip? clip, float delay)
+    {
+        if (_audioSource is null || clip is null || !_settings.IsSound) return;
+        _audioSource.Stop();
+        _audioSource.Clip = clip;
+        if (delay > 0f) _audioSource.PlayDelayed(delay);
+        else _audioSource.PlayOneShot(clip);
+    }
+
+    private Scene Scene => GameObject.Scene!;
+}

@@ -1,0 +1,20 @@
+using Pugnara.Platform;
+
+namespace Pugnara.Tournament;
+
+/// <summary>Stacks the current level's tournament block(s) when the scene is created.</summary>
+public sealed class Spawner : Behaviour
+{
+    [Inject] private BlockPlaceHolder _blockPlaceHolder = null!;
+    [Inject] private LevelList _levelList = null!;
+    [Inject] private Container _diContainer = null!;
+
+    protected override void Awake()
+    {
+        var stage = _levelList.CurrentTournamentStage;
+        var template = stage.TournamentBlockInfo.BlockPrefab!;
+        // The duel is measured against the stage's authored strength, so the blocks keep the template's own.
+        for (var i = 0; i < stage.Count; i++)
+            _blockPlaceHolder.Add(_diContainer.Instantiate(template).GetComponent<Block>()!);
+    }
+}

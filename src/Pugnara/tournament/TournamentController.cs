@@ -1,0 +1,53 @@
+using AnalyticsInitializer.Events;
+using Pugnara.Platform;
+using Pugnara.Tools;
+
+namespace Pugnara.Tournament;
+
+/// <summary>
+/// Frames the duel: reports its start, and settles its result. A win reports the completion, pays the
+/// level's reward and moves the profile on to the next level; a loss reports the failure and changes nothing.
+/// </summary>
+public sealed class TournamentController : Behaviour
+{
+    public event Action? OnWin;
+
+    public event Action? OnLoose;
+
+    [Inject] private PlayerProfile _playerProfile = null!;
+    [Inject] private Saver _saver = null!;
+    [Inject] private Bank _bank = null!;
+    [Inject] private LevelList _levelList = null!;
+    [Inject] private EventSender _eventSender = null!;
+
+    protected override void Start() =>
+        _eventSender.SendLevelStartedEvent(_playerProfile.AnalyticsLevelIndex, "", true);
+
+    public void Win()
+    {
+        var profile = _playerProfile;
+        _eventSender.SendLevelCompletedEvent(profile.AnalyticsLevelIndex, DuelName(profile.AnalyticsLevelIndex));
+        // The windows read the level just won, so they hear of the win before the profile moves on.
+        OnWin?.Invoke();
+        profile.IsStartLevelSended = false;
+        profile.IsTournamentUnlocked = false;
+        profile.CurrentStage = 0;
+        profile.BrokenBlocks = 0;
+        _bank.AddMoney(_levelList.CurrentTournamentStage.TournamentReward);
+        profile.CurrentLevel += 1;
+        profile.AnalyticsLevelIndex += 1;
+        _saver.TrySave(PlayerProfile.KEY, profile);
+        Engine.Log.Info("Win");
+    }
+
+    public void Loose()
+    {
+        var index = _playerProfile.AnalyticsLevelIndex;
+        _eventSender.SendLevelFailedEvent(index, DuelName(index));
+        Engine.Log.Info("Loose");
+        OnLoose?.Invoke();
+    }
+
+    /// <summary>"Level001 - Tournament" for level 1; the number has at least three digits.</summary>
+    internal static string DuelName(int levelIndex) => $"Level{levelIndex:D3} - Tournament";
+}
