@@ -18,6 +18,7 @@ internal sealed class GymPlay
     private readonly LevelWay _way;
     private readonly int[] _bought = new int[3];
     private readonly float[] _prices = new float[3];
+    private readonly Offer[] _shop = new Offer[3];
     private GymScreen? _screen;
     private float _progress;
     private double _landedAt;
@@ -71,6 +72,8 @@ internal sealed class GymPlay
         if (ShopChanged(screen, money) && Advice(screen, money) is { } kind)
         {
             _finger.Click(screen.Offer(kind).Centre);
+            // Looked at again once the click is over, whether it bought or not.
+            _lookedAtAffordable = -1;
             return true;
         }
         if (_rhythm.Due(_record.Now))
@@ -83,8 +86,13 @@ internal sealed class GymPlay
 
     private UpgradeType? Advice(GymScreen screen, float money)
     {
+        for (var i = 0; i < _shop.Length; i++)
+        {
+            var offer = screen.Offer((UpgradeType)i);
+            _shop[i] = new Offer(offer.Affordable, offer.Price);
+        }
         var stats = BoxerStats.Read(screen, _content.Tuning.Player, _content.Upgrades);
-        return _advisor.Choose(screen, stats, money, _way.Ahead((int)screen.Level.Value, screen.Progress));
+        return _advisor.Choose(_shop, stats, money, _way.Ahead((int)screen.Level.Value, screen.Progress));
     }
 
     /// <summary>A button showing a higher level than before was bought, at the price it showed before.</summary>

@@ -45,7 +45,7 @@ internal sealed class ReportRecorder
     {
         if (_level is null || _level.Level != number)
         {
-            if (_level is not null) _level.MoneyEarned = money - _startMoney + _level.MoneySpent;
+            if (_level is not null) Earned(money);
             if (Won >= Report.LevelsAsked) return false;
             _level = new LevelRecord { Level = number, StartSeconds = Now };
             _startMoney = money;
@@ -88,12 +88,16 @@ internal sealed class ReportRecorder
     /// <summary>The run is over: its length, and why it stopped short, if it did.</summary>
     public void Finish(string? stoppedEarly)
     {
+        // A level left unfinished earned what the gym showed last.
+        if (stoppedEarly is not null && _level is not null) Earned(_lastMoney);
         Report.GameSeconds = Now;
         Report.StoppedEarly = stoppedEarly;
     }
 
     /// <summary>Game seconds since the current level began.</summary>
     public double Seconds() => Math.Round(Now - Current.StartSeconds, 2);
+
+    private void Earned(float money) => _level!.MoneyEarned = money - _startMoney + _level.MoneySpent;
 
     private LevelRecord Current => _level ?? throw new BotException("the player acted before it saw the gym");
 }

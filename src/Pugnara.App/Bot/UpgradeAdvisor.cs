@@ -2,12 +2,16 @@ using Pugnara.App.Authoring;
 
 namespace Pugnara.App.Bot;
 
+/// <summary>An upgrade as the shop offers it now.</summary>
+internal readonly record struct Offer(bool Affordable, float Price);
+
 /// <summary>
 /// Chooses the upgrade that most shortens the way to the next tournament. For each upgrade it can afford,
 /// and for buying nothing now, it plays the rest of the way in its head a block at a time: punches to break
 /// a typical block at the boxer's power, seconds a punch at his stamina, income for each block, and power
 /// bought again whenever the money allows (so income counts by the power it buys sooner). The shortest way
-/// wins; buying ties over waiting. Once the way is done, only power is still worth buying: it widens the duel's zone.
+/// wins, and waiting wins ties, but for power: waiting's way would buy it first thing anyway. Once the way is
+/// done, only power is still worth buying: it widens the duel's zone.
 /// </summary>
 internal sealed class UpgradeAdvisor(UpgradeConfig upgrades, PunchPace pace)
 {
@@ -15,22 +19,20 @@ internal sealed class UpgradeAdvisor(UpgradeConfig upgrades, PunchPace pace)
     private const int MAX_BLOCKS = 100_000;
     private const int MAX_PURCHASES_A_BLOCK = 1000;
 
-    private static readonly UpgradeType[] Kinds = [UpgradeType.Power, UpgradeType.Stamina, UpgradeType.Income];
-
-    /// <summary>What to buy now, or none to keep the money.</summary>
-    public UpgradeType? Choose(GymScreen screen, BoxerStats stats, float money, WayAhead way)
+    /// <summary>What to buy now from <paramref name="shop"/> (by kind: power, stamina, income), or none to keep the money.</summary>
+    public UpgradeType? Choose(ReadOnlySpan<Offer> shop, BoxerStats stats, float money, WayAhead way)
     {
-        if (way.Strength <= 0f) return screen.Offer(UpgradeType.Power).Affordable ? UpgradeType.Power : null;
+        if (way.Strength <= 0f) return shop[(int)UpgradeType.Power].Affordable ? UpgradeType.Power : null;
         UpgradeType? best = null;
         var bestSeconds = Seconds(stats, money, way);
-        for (var i = 0; i < Kinds.Length; i++)
+        for (var i = 0; i < shop.Length; i++)
         {
-            var offer = screen.Offer(Kinds[i]);
-            if (!offer.Affordable) continue;
-            var seconds = Seconds(stats.With(Kinds[i], upgrades), Math.Max(0f, money - offer.Price), way);
-            if (best is null ? seconds <= bestSeconds : seconds < bestSeconds)
+            if (!shop[i].Affordable) continue;
+            var kind = (UpgradeType)i;
+            var seconds = Seconds(stats.With(kind, upgrades), Math.Max(0f, money - shop[i].Price), way);
+            if (seconds < bestSeconds || (seconds == bestSeconds && kind == UpgradeType.Power))
             {
-                best = Kinds[i];
+                best = kind;
                 bestSeconds = seconds;
             }
         }
