@@ -12,6 +12,7 @@ internal static class ContentFile
     public static T Read<T>(string file, Func<ContentValue, T> read)
     {
         using var document = Parse(file);
+        CheckText(file, "$", document.RootElement);
         return read(new ContentValue(file, "$", document.RootElement));
     }
 
@@ -38,6 +39,57 @@ internal static class ContentFile
             var line = (e.LineNumber ?? 0) + 1;
             var position = (e.BytePositionInLine ?? 0) + 1;
             throw new ContentException(file, $"line {line}, position {position}", "not valid JSON: " + Reason(e.Message));
+        }
+    }
+
+    /// <summary>
+    /// The parser lets through strings that are not text (bytes that are not UTF-8, half a surrogate pair) and
+    /// only reading them fails; find them all first, so that the error names where they are.
+    /// </summary>
+    private static void CheckText(string file, string path, JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String:
+                if (!IsText(element)) throw new ContentException(file, path, "the string is not valid UTF-8 text");
+                break;
+            case JsonValueKind.Array:
+                var index = 0;
+                foreach (var item in element.EnumerateArray()) CheckText(file, $"{path}[{index++}]", item);
+                break;
+            case JsonValueKind.Object:
+                foreach (var member in element.EnumerateObject())
+                {
+                    if (!IsName(member)) throw new ContentException(file, path, "a member's name is not valid UTF-8 text");
+                    CheckText(file, path + "." + member.Name, member.Value);
+                }
+                break;
+        }
+    }
+
+    private static bool IsText(JsonElement element)
+    {
+        try
+        {
+            element.GetString();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static bool IsName(JsonProperty member)
+    {
+        try
+        {
+            _ = member.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 

@@ -10,4 +10,7 @@ public static class ExitCodes
 
     /// <summary>Bad usage, a script that does not parse, or bad content.</summary>
     public const int BAD_INPUT = 2;
+
+    /// <summary>A fault of the game itself; one line on stderr names it.</summary>
+    public const int INTERNAL_ERROR = 3;
 }

@@ -12,8 +12,28 @@ namespace Pugnara.App.Hosting;
 /// </summary>
 public static class GameHost
 {
-    /// <summary>The whole program; returns its exit code. <paramref name="windowed"/> makes the front end of a run without --headless.</summary>
+    /// <summary>
+    /// The whole program; returns its exit code. <paramref name="windowed"/> makes the front end of a run
+    /// without --headless. A fault of the game itself ends the run with one line on
+    /// <paramref name="stderr"/>, never a stack trace in the player's face.
+    /// </summary>
     public static int Main(IReadOnlyList<string> args, Func<HostOptions, IFrontEnd> windowed, TextWriter stdout, TextWriter stderr)
+    {
+        try
+        {
+            return Play(args, windowed, stdout, stderr);
+        }
+        catch (Exception error)
+        {
+            stderr.WriteLine($"pugnara: internal error, the game stopped: {OneLine(error)}");
+            return ExitCodes.INTERNAL_ERROR;
+        }
+    }
+
+    private static string OneLine(Exception error) =>
+        $"{error.GetType().Name}: {error.Message.ReplaceLineEndings(" ")}";
+
+    private static int Play(IReadOnlyList<string> args, Func<HostOptions, IFrontEnd> windowed, TextWriter stdout, TextWriter stderr)
     {
         var options = CommandLine.Parse(args, out var usageError);
         if (usageError is not null)

@@ -25,9 +25,7 @@ public sealed class GymScene : ISceneDefinition
 
     public Installer Build(Scene scene)
     {
-        var levels = Content.Levels;
         var tuning = Content.Tuning;
-        ResumePoint.Repair(levels.PlayerProfile, levels.CurrentLevel, scene.Engine.Log);
 
         var world = GymWorld.Build();
         var feedback = GymFeedback.Build();

@@ -22,10 +22,10 @@ public enum AudioRequestKind
 
 public readonly record struct AudioRequest(AudioRequestKind Kind, AudioSource Source, AudioClip? Clip);
 
-/// <summary>No sound at all: it only keeps what it was asked, for tests and headless runs.</summary>
+/// <summary>No sound at all: it only remembers the latest requests, for tests and headless runs.</summary>
 public sealed class HeadlessAudioDevice : IAudioDevice
 {
-    private readonly List<AudioRequest> _requests = [];
+    private readonly RecentList<AudioRequest> _requests = new();
 
     public IReadOnlyList<AudioRequest> Requests => _requests;
 

@@ -23,10 +23,10 @@ public interface IHaptics
     void Vibrate();
 }
 
-/// <summary>No motor: it keeps what it was asked, a preset or null for a plain vibration.</summary>
+/// <summary>No motor: it remembers the latest requests, a preset or null for a plain vibration.</summary>
 public sealed class HeadlessHaptics : IHaptics
 {
-    private readonly List<HapticPreset?> _requests = [];
+    private readonly RecentList<HapticPreset?> _requests = new();
 
     public IReadOnlyList<HapticPreset?> Requests => _requests;
 

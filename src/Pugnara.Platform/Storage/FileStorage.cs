@@ -128,6 +128,35 @@ public sealed class FileStorage : IFileStorage
         }
     }
 
+    public string[] RemoveTemporaryFiles(out string? error)
+    {
+        error = null;
+        string[] found;
+        try
+        {
+            found = _files.ListFiles(Folder, "*" + TEMP_SUFFIX);
+        }
+        catch (Exception exception) when (IsFileError(exception))
+        {
+            error = Describe(exception);
+            return [];
+        }
+        var removed = new List<string>(found.Length);
+        foreach (var path in found)
+        {
+            try
+            {
+                _files.Delete(path);
+                removed.Add(Path.GetFileName(path));
+            }
+            catch (Exception exception) when (IsFileError(exception))
+            {
+                error ??= Describe(exception);
+            }
+        }
+        return [.. removed];
+    }
+
     private string PathOf(string name) => Path.Join(Folder, name);
 
     private static bool IsFileError(Exception exception) =>

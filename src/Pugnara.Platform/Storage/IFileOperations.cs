@@ -36,6 +36,9 @@ public interface IFileOperations
 
     void Delete(string path);
 
+    /// <summary>The paths of the files in <paramref name="folder"/> that match <paramref name="pattern"/>; none when the folder does not exist.</summary>
+    string[] ListFiles(string folder, string pattern);
+
     /// <summary>Reads a whole file; a file longer than <paramref name="maxBytes"/> fails.</summary>
     byte[] Read(string path, int maxBytes);
 }

@@ -34,4 +34,11 @@ public interface IFileStorage
     /// those exist), so that it is kept for a look and never overwritten by the next write.
     /// </summary>
     bool TrySetAside(string name, [NotNullWhen(true)] out string? asideName, [NotNullWhen(false)] out string? error);
+
+    /// <summary>
+    /// Removes the temporary files that writes cut short by a crash left behind; meant for start-up, before
+    /// anything is read. Returns the names removed. A file that cannot be removed is reported in
+    /// <paramref name="error"/> and stays harmless: nothing reads it, and the next write of its name starts it afresh.
+    /// </summary>
+    string[] RemoveTemporaryFiles(out string? error);
 }

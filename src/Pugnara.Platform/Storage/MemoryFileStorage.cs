@@ -52,4 +52,11 @@ public sealed class MemoryFileStorage : IFileStorage
         error = null;
         return true;
     }
+
+    /// <summary>Writes in memory cannot be cut short, so nothing is ever left behind.</summary>
+    public string[] RemoveTemporaryFiles(out string? error)
+    {
+        error = null;
+        return [];
+    }
 }

@@ -27,6 +27,9 @@ public sealed class SystemFileOperations : IFileOperations
 
     public void Delete(string path) => File.Delete(path);
 
+    public string[] ListFiles(string folder, string pattern) =>
+        Directory.Exists(folder) ? Directory.GetFiles(folder, pattern) : [];
+
     public byte[] Read(string path, int maxBytes)
     {
         using var file = File.OpenHandle(path, FileMode.Open, FileAccess.Read);

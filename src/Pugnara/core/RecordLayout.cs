@@ -18,14 +18,10 @@ internal sealed class RecordLayout
 {
     private static readonly ConcurrentDictionary<Type, RecordLayout?> Cache = new();
 
-    private readonly Dictionary<string, int> _byName;
-
     private RecordLayout(Type type, RecordMember[] members)
     {
         TypeName = type.Name;
         Members = members;
-        _byName = new Dictionary<string, int>(members.Length, StringComparer.Ordinal);
-        for (var i = 0; i < members.Length; i++) _byName[members[i].Field.Name] = i;
     }
 
     public string TypeName { get; }
@@ -34,17 +30,6 @@ internal sealed class RecordLayout
 
     /// <summary>The layout of a type declared savable, or none.</summary>
     public static RecordLayout? Of(Type type) => Cache.GetOrAdd(type, Build);
-
-    public bool TryFind(string name, out RecordMember member)
-    {
-        if (_byName.TryGetValue(name, out var index))
-        {
-            member = Members[index];
-            return true;
-        }
-        member = default;
-        return false;
-    }
 
     private static RecordLayout? Build(Type type)
     {

@@ -6,12 +6,20 @@ namespace Pugnara.Tools;
 
 /// <summary>
 /// Reads a save file into a record that already holds its defaults. Members the record lacks are skipped;
-/// a member of the wrong kind keeps its default and is reported. Text that is not one JSON object throws
-/// <see cref="JsonException"/>, leaving the caller to discard the record.
+/// a member of the wrong kind keeps its default and is reported, and so is a member given twice (the first
+/// one counts). Comments and trailing commas, which a hand edit may add, are no reason to lose the file.
+/// Text that is not one JSON object throws <see cref="JsonException"/>, leaving the caller to discard the record.
 /// </summary>
 internal static class SaveReader
 {
-    private static readonly JsonReaderOptions Options = new() { CommentHandling = JsonCommentHandling.Disallow, MaxDepth = 64 };
+    private const int MAX_SHOWN_VALUE = 40;
+
+    private static readonly JsonReaderOptions Options = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        MaxDepth = 64,
+    };
 
     public static void Read(ReadOnlySpan<byte> json, object record, RecordLayout layout, List<string> problems)
     {
@@ -19,15 +27,43 @@ internal static class SaveReader
         var reader = new Utf8JsonReader(json, Options);
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             throw new JsonException("the file does not hold a JSON object");
+        var seen = new bool[layout.Members.Length];
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            var name = reader.GetString()!;
+            var found = TryFind(ref reader, layout, out var index);
             reader.Read();
-            if (layout.TryFind(name, out var member)) ReadMember(ref reader, record, member, problems);
+            if (found)
+            {
+                var member = layout.Members[index];
+                if (seen[index]) problems.Add($"{member.Field.Name} is given more than once; the first one counts");
+                else ReadMember(ref reader, record, member, problems);
+                seen[index] = true;
+            }
             reader.Skip();
         }
         if (reader.TokenType != JsonTokenType.EndObject) throw new JsonException("the JSON object does not end");
         if (reader.Read()) throw new JsonException("there is more after the JSON object");
+    }
+
+    /// <summary>Compares the name as the file spells it, escapes and all; a name that is not even text names no member.</summary>
+    private static bool TryFind(ref Utf8JsonReader reader, RecordLayout layout, out int index)
+    {
+        var members = layout.Members;
+        for (index = 0; index < members.Length; index++)
+            if (NameIs(ref reader, members[index].Name)) return true;
+        return false;
+    }
+
+    private static bool NameIs(ref Utf8JsonReader reader, JsonEncodedText name)
+    {
+        try
+        {
+            return reader.ValueTextEquals(name.EncodedUtf8Bytes);
+        }
+        catch (InvalidOperationException)
+        {
+            return false; // an escape of half a surrogate pair
+        }
     }
 
     private static void ReadMember(ref Utf8JsonReader reader, object record, RecordMember member, List<string> problems)
@@ -43,7 +79,7 @@ internal static class SaveReader
             member.Field.SetValue(record, value);
             return;
         }
-        problems.Add($"{member.Field.Name} should be {Expected(member.Kind)}, not {Found(ref reader)}");
+        problems.Add($"{member.Field.Name} should be {Expected(member.Kind)}, not {Found(ref reader)}; it keeps its default");
     }
 
     /// <summary>Reads the number as a float directly from its text, refusing one beyond the float's range.</summary>
@@ -59,10 +95,13 @@ internal static class SaveReader
 
     private static string Found(ref Utf8JsonReader reader) => reader.TokenType switch
     {
-        JsonTokenType.Number or JsonTokenType.True or JsonTokenType.False or JsonTokenType.Null =>
-            Encoding.UTF8.GetString(reader.ValueSpan),
+        JsonTokenType.Number or JsonTokenType.True or JsonTokenType.False or JsonTokenType.Null => Shown(reader.ValueSpan),
         JsonTokenType.String => "a string",
         JsonTokenType.StartArray => "an array",
         _ => "an object",
     };
+
+    /// <summary>A number of a thousand digits would make a warning line of a thousand characters.</summary>
+    private static string Shown(ReadOnlySpan<byte> text) =>
+        text.Length <= MAX_SHOWN_VALUE ? Encoding.UTF8.GetString(text) : Encoding.UTF8.GetString(text[..MAX_SHOWN_VALUE]) + "...";
 }

@@ -65,12 +65,12 @@ public sealed class Saver
         {
             SaveReader.Read(content, record, layout, problems);
         }
-        catch (Exception exception) when (exception is JsonException or InvalidOperationException)
+        catch (JsonException exception)
         {
             error = exception.Message;
             return false;
         }
-        for (var i = 0; i < problems.Count; i++) _log.Warning($"{fileName}: {problems[i]}; it keeps its default");
+        for (var i = 0; i < problems.Count; i++) _log.Warning($"{fileName}: {problems[i]}");
         error = null;
         return true;
     }

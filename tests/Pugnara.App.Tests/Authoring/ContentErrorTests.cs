@@ -95,6 +95,26 @@ public class ContentErrorTests
         Assert.DoesNotContain("LineNumber", error.Problem);
     }
 
+    public static TheoryData<byte[], string, string> TextErrors => new()
+    {
+        { [.. "{ \"Player\": { \"Note\": \"a"u8, 0xC3, 0x28, .. "\" } }"u8], "$.Player.Note", "the string is not valid UTF-8 text" },
+        { [.. "{ \"Player\": { \"N"u8, 0xFF, .. "\": 1 } }"u8], "$.Player", "a member's name is not valid UTF-8 text" },
+        { """{ "Player": { "BasePower": 3 }, "Notes": [ "ok", "\uD800" ] }"""u8.ToArray(), "$.Notes[1]", "the string is not valid UTF-8 text" },
+        { """{ "\uDC00": 1 }"""u8.ToArray(), "$", "a member's name is not valid UTF-8 text" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TextErrors))]
+    public void StringsThatAreNotTextNameTheirPlace(byte[] content, string location, string problem)
+    {
+        using var folder = new ContentFolder().WithBytes(ContentLoader.TuningFile, content);
+
+        var error = folder.LoadFails();
+
+        Assert.Equal(location, error.Location);
+        Assert.Equal(problem, error.Problem);
+    }
+
     [Fact]
     public void TheMessageIsOneLineWithFilePathAndProblem()
     {

@@ -18,6 +18,12 @@ internal sealed class ContentFolder : IDisposable
         return this;
     }
 
+    public ContentFolder WithBytes(string name, byte[] content)
+    {
+        File.WriteAllBytes(this[name], content);
+        return this;
+    }
+
     public GameContent Load() => ContentLoader.Load(Path, new ContentLooks());
 
     public ContentException LoadFails() => Assert.Throws<ContentException>(Load);

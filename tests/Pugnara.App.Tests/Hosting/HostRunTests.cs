@@ -102,6 +102,38 @@ public class HostRunTests
     }
 
     [Fact]
+    public void A_fault_of_the_game_itself_ends_the_run_with_one_line_and_exit_code_3_never_a_stack_trace()
+    {
+        using var data = new TempFolder();
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+
+        var code = GameHost.Main(["--frames", "5", "--data-dir", data.Path], _ => new FaultyFrontEnd(), stdout, stderr);
+
+        Assert.Equal(3, code);
+        Assert.Equal("pugnara: internal error, the game stopped: InvalidOperationException: a fault in frame 3 of the game itself" + Environment.NewLine,
+            stderr.ToString());
+    }
+
+    /// <summary>A front end whose third frame meets a fault that nothing in the game expects.</summary>
+    private sealed class FaultyFrontEnd : IFrontEnd
+    {
+        public void Install(Platform.Engine engine) => new HeadlessFrontEnd().Install(engine);
+
+        public void Run(GameRun run)
+        {
+            for (var frame = 1; run.Step(); frame++)
+                if (frame == 3) throw new InvalidOperationException($"a fault in frame {frame}\nof the game itself");
+        }
+
+        public void Save(string path) => throw new NotSupportedException();
+
+        public void Dispose()
+        {
+        }
+    }
+
+    [Fact]
     public async Task The_built_executable_plays_a_script_headless()
     {
         using var folder = new TempFolder();

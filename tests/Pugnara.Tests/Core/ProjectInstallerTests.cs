@@ -10,7 +10,7 @@ namespace Pugnara.Tests.Core;
 public sealed class ProjectInstallerTests
 {
     private readonly MemoryFileStorage _storage = new();
-    private readonly LevelList _levelList = new();
+    private readonly LevelList _levelList = TestCatalogue.Create();
     private readonly UpgradeConfig _upgradeConfig = new() { _price = 100 };
     private readonly TestScene _test;
     private Action<Scene> _buildGym = _ => { };
@@ -60,6 +60,28 @@ public sealed class ProjectInstallerTests
         Assert.False(App.Resolve<Settings>().IsSound);
         App.Resolve<Bank>().AddMoney(1);
         Assert.Equal(43.5f, _levelList.PlayerProfile.Money);
+    }
+
+    [Fact]
+    public void A_start_after_a_crash_removes_the_temporary_files_loads_the_whole_ones_and_repairs_what_would_wedge_the_game()
+    {
+        using var folder = new Platform.Tests.Storage.TempFolder();
+        File.WriteAllText(folder["PlayerProfile.json"], """{"Money":42.5,"CurrentStage":7,"BrokenBlocks":1}""");
+        File.WriteAllText(folder["PlayerProfile.json.tmp"], """{"Money":99.0,"Curr""");
+        File.WriteAllText(folder["Settings.json.tmp"], "");
+        var test = new TestScene(_ => { });
+        test.Engine.Container.BindInstance<IFileStorage>(new FileStorage(folder.Path));
+
+        test.Engine.Install(new ProjectInstaller { _levelList = _levelList, _upgradeConfig = _upgradeConfig });
+
+        var profile = test.Engine.Container.Resolve<PlayerProfile>();
+        SaverFixture.AssertSameFields(new PlayerProfile { Money = 42.5f }, profile);
+        Assert.Equal(["PlayerProfile.json"], folder.FileNames());
+        Assert.Equal([
+            (LogLevel.Warning, "PlayerProfile.json: CurrentStage 7 is not one of the level's 2 gym stages; the level starts again at its first stage"),
+            (LogLevel.Info, "Removed PlayerProfile.json.tmp, left by a save that was cut short"),
+            (LogLevel.Info, "Removed Settings.json.tmp, left by a save that was cut short"),
+        ], test.LogLines.Lines.OrderBy(line => line.Text, StringComparer.Ordinal));
     }
 
     [Fact]

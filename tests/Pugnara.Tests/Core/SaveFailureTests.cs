@@ -17,30 +17,37 @@ public sealed class SaveFailureTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
+    public static TheoryData<int, Fault, bool> Failures()
+    {
+        var cases = new TheoryData<int, Fault, bool>();
+        foreach (var fault in new[] { Fault.IoError, Fault.Denied })
+        foreach (var persistent in new[] { false, true })
+            for (var n = 1; n <= 7; n++) cases.Add(n, fault, persistent);
+        return cases;
+    }
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    public void A_save_whose_nth_file_operation_fails_warns_once_keeps_a_whole_file_and_the_next_save_succeeds(int failAt)
+    [MemberData(nameof(Failures))]
+    public void A_save_whose_nth_file_operation_fails_warns_once_keeps_a_whole_file_and_the_record_and_the_next_save_succeeds(int n, Fault fault, bool persistent)
     {
         var settings = new Settings();
         Assert.True(_fixture.Saver.TrySave(Settings.KEY, settings));
         settings.IsSound = false;
-        _files.FailAt = _files.Count + failAt;
+        _files.FailIn(n, fault, persistent);
 
         Assert.False(_fixture.Saver.TrySave(Settings.KEY, settings));
 
         var warning = Assert.Single(_fixture.Warnings());
-        Assert.StartsWith("Settings.json could not be saved (injected failure of ", warning);
+        Assert.StartsWith($"Settings.json could not be saved (injected {(fault == Fault.Denied ? "denial" : "failure")} of ", warning);
+        Assert.EndsWith("); the file keeps its last saved content", warning);
         Assert.Contains(File.ReadAllText(_folder["Settings.json"]), new[] { OLD, NEW });
-        Assert.Equal(["Settings.json"], _folder.FileNames());
+        Assert.False(settings.IsSound);
+        Assert.True(settings.IsVibro);
 
+        _files.Heal();
         Assert.True(_fixture.Saver.TrySave(Settings.KEY, settings));
         Assert.Equal(NEW, File.ReadAllText(_folder["Settings.json"]));
+        Assert.Equal(["Settings.json"], _folder.FileNames());
         Assert.False(_fixture.Saver.Load<Settings>(Settings.KEY).IsSound);
     }
 

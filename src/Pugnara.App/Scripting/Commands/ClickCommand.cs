@@ -18,5 +18,5 @@ public sealed class ClickCommand(string name) : ScriptCommand
         return false;
     }
 
-    public override bool AfterFrame(ScriptContext context) => _click.AfterFrame(context.Input);
+    public override bool AfterFrame(ScriptContext context) => _click.AfterFrame();
 }

@@ -11,5 +11,5 @@ public sealed class TapCommand : ScriptCommand
         return false;
     }
 
-    public override bool AfterFrame(ScriptContext context) => _click.AfterFrame(context.Input);
+    public override bool AfterFrame(ScriptContext context) => _click.AfterFrame();
 }

@@ -24,7 +24,7 @@ public sealed class TapUntilCommand(IScriptCondition condition, Duration every, 
     {
         _framesPassed++;
         _framesSinceTap++;
-        if (_tapping && !_click.AfterFrame(context.Input)) return false;
+        if (_tapping && !_click.AfterFrame()) return false;
         _tapping = false;
         if (condition.Holds(context)) return true;
         if (_framesPassed >= within.Frames) throw ConditionFailure.After(within, condition, context);
