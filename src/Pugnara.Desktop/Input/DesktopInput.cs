@@ -10,7 +10,7 @@ namespace Pugnara.Desktop.Input;
 /// Reads the mouse, the keyboard and gamepads once per display frame and feeds the engine's input queue,
 /// the same path a script's taps and clicks take: a press and a release on the same element are a click;
 /// keys from raylib's key queue (which keeps a press even when it was released within the frame) tap the
-/// play area or click the buttons they stand for; a gamepad's A button taps.
+/// play area, click the buttons they stand for or ask for fullscreen or a picture; a gamepad's A button taps.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -23,11 +23,15 @@ internal sealed class DesktopInput
     /// <summary>Set for the frame in which F12 was pressed.</summary>
     public bool ScreenshotRequested { get; private set; }
 
+    /// <summary>Set for the frame in which F11 or Alt+Enter was pressed.</summary>
+    public bool FullscreenRequested { get; private set; }
+
     public PointerState Pointer => new(_pointerOnCanvas, _lastCanvasPosition, Raylib.IsMouseButtonDown(MouseButton.Left));
 
     public void Poll(Engine engine, Letterbox box)
     {
         ScreenshotRequested = false;
+        FullscreenRequested = false;
         var input = engine.Input;
         _pointerOnCanvas = box.TryWindowToCanvas(Raylib.GetMousePosition(), out _lastCanvasPosition);
 
@@ -56,6 +60,10 @@ internal sealed class DesktopInput
                 break;
             case KeyCommand.Screenshot:
                 ScreenshotRequested = true;
+                break;
+            case KeyCommand.Fullscreen:
+                // Twice within one frame is no change at all.
+                FullscreenRequested = !FullscreenRequested;
                 break;
         }
     }

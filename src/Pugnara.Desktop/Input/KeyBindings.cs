@@ -11,6 +11,8 @@ internal enum KeyCommand
     ClickButton,
     /// <summary>A picture of the window into the data folder.</summary>
     Screenshot,
+    /// <summary>Borderless fullscreen on or off.</summary>
+    Fullscreen,
 }
 
 internal readonly record struct KeyAction(KeyCommand Command, string? Button = null);
@@ -28,7 +30,8 @@ internal static class KeyBindings
     public static KeyAction For(KeyboardKey key, bool altHeld) => key switch
     {
         KeyboardKey.Space => new KeyAction(KeyCommand.Tap),
-        KeyboardKey.Enter or KeyboardKey.KpEnter => altHeld ? default : new KeyAction(KeyCommand.Tap),
+        KeyboardKey.Enter or KeyboardKey.KpEnter => new KeyAction(altHeld ? KeyCommand.Fullscreen : KeyCommand.Tap),
+        KeyboardKey.F11 => new KeyAction(KeyCommand.Fullscreen),
         KeyboardKey.One or KeyboardKey.Kp1 => new KeyAction(KeyCommand.ClickButton, UPGRADE_POWER),
         KeyboardKey.Two or KeyboardKey.Kp2 => new KeyAction(KeyCommand.ClickButton, UPGRADE_STAMINA),
         KeyboardKey.Three or KeyboardKey.Kp3 => new KeyAction(KeyCommand.ClickButton, UPGRADE_INCOME),

@@ -20,8 +20,8 @@ internal readonly record struct SpriteLook(SpriteShape Shape, float Roundness = 
         return sprite.Id switch
         {
             "rect" or "fill" or "white" => new SpriteLook(SpriteShape.Rect),
-            "circle" or "dot" or "coin" or "pointer" => new SpriteLook(SpriteShape.Circle),
-            "bar" or "bar-fill" or "pill" => new SpriteLook(SpriteShape.Pill, 1f),
+            "circle" or "dot" or "coin" => new SpriteLook(SpriteShape.Circle),
+            "bar" or "bar-fill" or "pill" or "pointer" => new SpriteLook(SpriteShape.Pill, 1f),
             _ => new SpriteLook(SpriteShape.RoundedRect, 0.3f),
         };
     }

@@ -57,9 +57,31 @@ internal sealed class UiRenderer(UiFont font)
         var canvasRect = transform.CanvasRect;
         if (canvasRect.Size.X <= 0f || canvasRect.Size.Y <= 0f) return;
         var image = obj.GetComponent<Image>();
-        if (image is not null) DrawImage(image, obj.GetComponent<Button>(), canvasRect, alpha);
         var text = obj.GetComponent<Text>();
+        if (image is null && text is null) return;
+
+        // A tilted element (the slider's pointer) turns about its pivot; y runs down here, so the turn is mirrored.
+        var angle = Tilt(transform);
+        if (angle != 0f)
+        {
+            var pivot = canvasRect.Min + canvasRect.Size * transform.Pivot;
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(pivot.X, RectTransform.CanvasSize.Y - pivot.Y, 0f);
+            Rlgl.Rotatef(-angle, 0f, 0f, 1f);
+            Rlgl.Translatef(-pivot.X, -(RectTransform.CanvasSize.Y - pivot.Y), 0f);
+        }
+        if (image is not null) DrawImage(image, obj.GetComponent<Button>(), canvasRect, alpha);
         if (text is not null) DrawText(text, canvasRect, transform.CanvasScale.Y, alpha);
+        if (angle != 0f) Rlgl.PopMatrix();
+    }
+
+    /// <summary>Degrees about the screen's axis, added up over the element and the UI elements above it.</summary>
+    private static float Tilt(RectTransform transform)
+    {
+        var angle = 0f;
+        for (Transform? t = transform; t is RectTransform rect; t = t.Parent)
+            if (rect.LocalRotation != Quaternion.Identity) angle += rect.LocalEulerAngles.Z;
+        return angle;
     }
 
     private void DrawImage(Image image, Button? button, CanvasRect canvasRect, float alpha)

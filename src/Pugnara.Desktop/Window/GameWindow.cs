@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Pugnara.Desktop.Window;
 
 /// <summary>
-/// The one Raylib window: resizable, vsynced, never closed by Esc, with borderless fullscreen on F11 and
-/// Alt+Enter. Opening it is the first Raylib call of a windowed run; disposing it is the last.
+/// The one Raylib window: resizable, vsynced, never closed by Esc, with a borderless fullscreen mode.
+/// Opening it is the first Raylib call of a windowed run; disposing it is the last.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -14,6 +14,8 @@ internal sealed class GameWindow : IDisposable
     public const int MIN_HEIGHT = 480;
 
     private bool _open;
+    private System.Numerics.Vector2 _windowedPosition;
+    private (int Width, int Height) _windowedSize;
 
     /// <summary>
     /// Opens the window at <paramref name="width"/> x <paramref name="height"/>, or a portrait size that fits
@@ -66,14 +68,34 @@ internal sealed class GameWindow : IDisposable
 
     public bool IsFocused => Raylib.IsWindowFocused();
 
-    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    /// <summary>Borderless and covering its monitor.</summary>
+    public bool IsFullscreen { get; private set; }
 
-    /// <summary>F11, or Enter with Alt held, switches borderless fullscreen; call once a display frame.</summary>
-    public void HandleFullscreenKeys()
+    /// <summary>
+    /// An undecorated window the size of its monitor, and back to where and how big it was. Done by hand
+    /// rather than with raylib's toggle, which hands the window to the monitor and, without a window
+    /// manager (Xvfb), never gives it back.
+    /// </summary>
+    public void ToggleFullscreen()
     {
-        var altHeld = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (altHeld && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-            Raylib.ToggleBorderlessWindowed();
+        if (!IsFullscreen)
+        {
+            _windowedPosition = Raylib.GetWindowPosition();
+            _windowedSize = (Width, Height);
+            var monitor = Raylib.GetCurrentMonitor();
+            var position = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowState(ConfigFlags.UndecoratedWindow);
+            Raylib.SetWindowPosition((int)position.X, (int)position.Y);
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            IsFullscreen = true;
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.UndecoratedWindow);
+            Raylib.SetWindowSize(_windowedSize.Width, _windowedSize.Height);
+            Raylib.SetWindowPosition((int)_windowedPosition.X, (int)_windowedPosition.Y);
+            IsFullscreen = false;
+        }
     }
 
     public void Dispose()

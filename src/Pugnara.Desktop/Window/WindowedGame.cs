@@ -46,6 +46,8 @@ internal sealed class WindowedGame : IFrontEnd
 
     public DesktopAudio? Audio => _audio;
 
+    public bool IsFullscreen => _window.IsFullscreen;
+
     public DesktopHaptics Haptics { get; } = new();
 
     public FrameRenderer? Renderer => _renderer;
@@ -74,9 +76,9 @@ internal sealed class WindowedGame : IFrontEnd
                 quit();
                 break;
             }
-            _window.HandleFullscreenKeys();
             var frames = _scheduler.FramesToStep(Raylib.GetTime(), _window.IsFocused);
             if (!_scheduler.IsPaused) _input.Poll(engine, _window.Letterbox);
+            if (_input.FullscreenRequested) _window.ToggleFullscreen();
 
             var over = false;
             for (var i = 0; i < frames && !over; i++)

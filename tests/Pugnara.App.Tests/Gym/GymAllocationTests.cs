@@ -6,32 +6,6 @@ namespace Pugnara.App.Tests.Gym;
 
 public class GymAllocationTests
 {
-    /// <summary>Devices that take every sound and vibration and keep nothing, as a real card and motor do.</summary>
-    private sealed class SilentFrontEnd : IFrontEnd, IAudioDevice, IHaptics
-    {
-        public void Install(Engine engine)
-        {
-            engine.Container.BindInstance<IAudioDevice>(this);
-            engine.Container.BindInstance<IHaptics>(this);
-        }
-
-        public void Run(GameRun run) { }
-
-        public void Save(string path) { }
-
-        public void Dispose() { }
-
-        public void Play(AudioSource source, AudioClip clip) { }
-
-        public void PlayOneShot(AudioSource source, AudioClip clip) { }
-
-        public void Stop(AudioSource source) { }
-
-        public void Play(HapticPreset preset) { }
-
-        public void Vibrate() { }
-    }
-
     /// <summary>
     /// Rounds of five taps a second for nine seconds, then three seconds of rest: the boxer punches himself
     /// tired, throws lazy punches, gets his breath back and his face with it.

@@ -70,15 +70,14 @@ public sealed partial class TestDisplay : IDisposable
         if (Problem is not null) Assert.Fail("The window tests need a display: " + Problem);
     }
 
-    private static bool XvfbInstalled
+    private static bool XvfbInstalled => OnPath("Xvfb");
+
+    public static bool OnPath(string program)
     {
-        get
-        {
-            var path = Environment.GetEnvironmentVariable("PATH") ?? "";
-            foreach (var folder in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-                if (File.Exists(Path.Combine(folder, "Xvfb"))) return true;
-            return false;
-        }
+        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
+        foreach (var folder in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+            if (File.Exists(Path.Combine(folder, program))) return true;
+        return false;
     }
 
     private static bool WaitForSocket(Process xvfb, int number)

@@ -23,13 +23,13 @@ internal sealed class WindowHarness : IDisposable
 
     public WindowedGame Game { get; }
 
-    /// <summary>Plays <paramref name="frames"/> simulation frames in the window.</summary>
-    public void Play(int frames)
+    /// <summary>Plays <paramref name="frames"/> simulation frames in the window, or fewer once <paramref name="done"/> holds.</summary>
+    public void Play(int frames, Func<bool>? done = null)
     {
         var left = frames;
         Game.Run(() =>
         {
-            if (left == 0) return false;
+            if (left == 0 || (done?.Invoke() ?? false)) return false;
             left--;
             Engine.Step();
             return true;

@@ -74,6 +74,7 @@ internal sealed class DuelRig
     public MeshRenderer Hand { get; private set; } = null!;
     public Transform HandBone { get; private set; } = null!;
     public Transform EffectHolder { get; private set; } = null!;
+    public PlayerEmotions.PlayerEmotionsHandler Face { get; private set; } = null!;
     public PlayerProfile Profile => Engine.Container.Resolve<PlayerProfile>();
     public Settings Settings => Engine.Container.Resolve<Settings>();
 
@@ -251,6 +252,12 @@ internal sealed class DuelRig
         Attack._failSound = FailSound;
         Attack._startPowerPunchSound = StartSound;
         Attack._applyPowerPunchSound = ApplySound;
+
+        Face = Child(boxer, new GameObject("Face")).AddComponent<PlayerEmotions.PlayerEmotionsHandler>();
+        for (var i = 0; i < Face._heads.Length; i++) Face._heads.SetValue(i, Child(Face.GameObject, new GameObject("Head" + i)));
+        var emotions = boxer.AddComponent<PlayerEmotions.EmotionsController>();
+        emotions._emotionsHandler = Face;
+        emotions._tournamentAttack = Attack;
 
         Stack = scene.Add(new GameObject("Stack")).AddComponent<BlockPlaceHolder>();
         Stack.Transform.Position = new Vector3(0f, 0f, 2f);

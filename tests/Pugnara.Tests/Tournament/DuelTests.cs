@@ -244,4 +244,26 @@ public class DuelTests
             Assert.Equal(DuelRig.TEMPLATE_STRENGTH, rig.Stack.Blocks[i].CurrentStrength);
         }
     }
+
+    [Fact]
+    public void The_face_turns_angry_with_either_punch_and_sad_once_the_lazy_one_has_landed()
+    {
+        var power = Fast().Start();
+        power.Frames(1);
+        Assert.Equal(PlayerEmotions.Emotion.Smile, power.Face.CurrentEmotion);
+        StopInside(power);
+        Assert.Equal(PlayerEmotions.Emotion.Angry, power.Face.CurrentEmotion);
+        power.Until(() => power.Infos().Contains("Win"), 600);
+        Assert.Equal(PlayerEmotions.Emotion.Angry, power.Face.CurrentEmotion);
+
+        var lazy = Fast().Start();
+        var faces = new List<PlayerEmotions.Emotion>();
+        lazy.Attack.OnDidLazyPunch += () => faces.Add(lazy.Face.CurrentEmotion);
+        StopOutside(lazy);
+        Assert.Equal(PlayerEmotions.Emotion.Angry, lazy.Face.CurrentEmotion);
+        lazy.Until(() => lazy.Infos().Contains("Loose"), 600);
+        // The controller subscribed when created, before the test's own handler: it has turned sad already.
+        Assert.Equal([PlayerEmotions.Emotion.Sad], faces);
+        Assert.Equal(PlayerEmotions.Emotion.Sad, lazy.Face.CurrentEmotion);
+    }
 }

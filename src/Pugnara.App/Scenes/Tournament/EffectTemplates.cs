@@ -13,8 +13,8 @@ internal static class EffectTemplates
 
     private static Look HandLook(string id) => id switch
     {
-        "lightning-hand" => new Look(Color.FromHex(0xBDE0FE), Color.FromHex(0x4361EE, 0f), 1.6f, 180f, 0.07f),
-        _ => new Look(Color.FromHex(0xFFD166), Color.FromHex(0xEF476F, 0f), 0.9f, 35f, 0.09f), // fire-hand
+        "lightning-hand" => new Look(Color.FromHex(0xBDE0FE), Color.FromHex(0x4361EE, 0f), 1.2f, 180f, 0.16f),
+        _ => new Look(Color.FromHex(0xFFB703), Color.FromHex(0xE63946, 0f), 0.8f, 40f, 0.2f), // fire-hand
     };
 
     private static Look PunchLook(string id) => id switch
@@ -39,9 +39,9 @@ internal static class EffectTemplates
         if (template.GetComponent<ParticleEffect>() is not null) return;
         var effect = Effect(template, HandLook(template.Name));
         effect.Loop = true;
-        effect.Burst = 6;
-        effect.Rate = 40f;
-        effect.Lifetime = 0.35f;
+        effect.Burst = 10;
+        effect.Rate = 60f;
+        effect.Lifetime = 0.5f;
         effect.Duration = 0.5f;
     }
 

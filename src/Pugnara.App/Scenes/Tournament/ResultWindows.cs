@@ -52,9 +52,10 @@ internal static class ResultWindows
         var window = Screen("LoseWindow", canvas);
         var title = Falling(SceneUi.Label("LoseTitle", window, SceneUi.Top, new Vector2(0f, -420f), new Vector2(900f, 180f), "DEFEATED", 130f, Red).GameObject, 0.45f);
 
-        var tryAgain = CaptionedButton.Build("TryAgain", window, SceneUi.Middle, new Vector2(0f, 40f), new Vector2(560f, 170f), "TRY AGAIN");
+        // Low on the screen, so the boxer and his red hand stay in sight.
+        var tryAgain = CaptionedButton.Build("TryAgain", window, SceneUi.Bottom, new Vector2(0f, 560f), new Vector2(560f, 170f), "TRY AGAIN");
         tryAgain.AddComponent<StartTournamentButton>();
-        var training = CaptionedButton.Build("Training", window, SceneUi.Middle, new Vector2(0f, -190f), new Vector2(560f, 170f), "TRAINING");
+        var training = CaptionedButton.Build("Training", window, SceneUi.Bottom, new Vector2(0f, 340f), new Vector2(560f, 170f), "TRAINING");
         training.AddComponent<StartTrainingButton>();
 
         var lose = window.AddComponent<LoseWindow>();

@@ -20,6 +20,11 @@ internal static class TournamentBoxer
         var root = new GameObject("Boxer");
         root.Transform.LocalPosition = position;
         var model = BoxerModel.Build(root, tuning.Player, new BoxerLooks());
+        // He punches with the glove on the camera's side, so the charge and the red tint show; in the ring
+        // he wears pale gloves, on which the red of a failed punch stands out.
+        var gloves = new Material("ring-gloves", Color.FromHex(0xE9ECEF));
+        model.LeftGlove.SharedMaterial = gloves;
+        model.RightGlove.SharedMaterial = gloves;
         var animator = root.AddComponent<Animator>();
         animator.Controller = TournamentBoxerStates.Build(tuning);
 
@@ -27,9 +32,9 @@ internal static class TournamentBoxer
         var attack = root.AddComponent<PlayerTournamentAttack>();
         attack._animator = animator;
         attack._accumulatePowerTime = tuning.PlayerTournamentAttack.AccumulatePowerTime;
-        attack._handTransform = model.RightGlove.Transform;
+        attack._handTransform = model.LeftGlove.Transform;
         attack._destroyedParticlesTarget = effects;
-        attack._handRenderer = model.RightGlove;
+        attack._handRenderer = model.LeftGlove;
         attack._delayBetweenHaptics = tuning.PlayerTournamentAttack.DelayBetweenHaptics;
         attack._hapticsHandler = haptics;
         attack._audioSource = root.AddComponent<AudioSource>();
@@ -44,9 +49,9 @@ internal static class TournamentBoxer
         var pose = root.AddComponent<TournamentPose>();
         pose._animator = animator;
         pose._torso = model.Torso.Transform;
-        pose._glove = model.RightGlove.Transform;
+        pose._glove = model.LeftGlove.Transform;
         pose._landAt = tuning.EndTournamentPunchBehaviour.PunchNormalizedTime;
         pose._lazyLandAt = tuning.LazyPunchBehaviour.PunchNormalizedTime;
-        return new Boxer(root, model.Player, attack, model.RightGlove);
+        return new Boxer(root, model.Player, attack, model.LeftGlove);
     }
 }

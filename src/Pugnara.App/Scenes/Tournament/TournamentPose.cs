@@ -32,7 +32,7 @@ internal sealed class TournamentPose : Behaviour
         _blow = controller.FindState(TournamentBoxerStates.BLOW)!;
         _lazy = controller.FindState(TournamentBoxerStates.LAZY_PUNCH)!;
         _guard = _glove.LocalPosition;
-        _drawnBack = _guard + new Vector3(-0.35f, 0.05f, 0.05f);
+        _drawnBack = _guard + new Vector3(-0.35f, 0.05f, -0.05f);
         _torsoRest = _torso.LocalPosition;
     }
 
