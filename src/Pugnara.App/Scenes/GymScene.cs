@@ -16,7 +16,6 @@ public sealed class GymScene : ISceneDefinition
     {
         Content = content;
         BlockTemplates.Fill(content.Levels);
-        BeltColours.Paint(content.Levels);
     }
 
     /// <summary>The authored content the scene is built from.</summary>
