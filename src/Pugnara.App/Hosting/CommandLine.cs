@@ -1,9 +1,10 @@
 using System.Globalization;
+using Pugnara.App.Bot;
 
 namespace Pugnara.App.Hosting;
 
 /// <summary>
-/// Reads the options of <c>pugnara</c>. Hand-written rather than System.CommandLine: eight flat options,
+/// Reads the options of <c>pugnara</c>. Hand-written rather than System.CommandLine: a dozen flat options,
 /// and the game's own contract for usage errors (one line on stderr, exit 2) and for <c>--help</c>, which
 /// that library would shape its own way.
 /// </summary>
@@ -19,6 +20,10 @@ public static class CommandLine
           --script FILE       play the commands of FILE; the run ends when the script ends
           --seed N            seed of the game's random numbers; equal seeds, content and input give equal runs
           --screenshot FILE   windowed: save the last frame as PNG before exiting
+          --bot               the built-in player plays (on a new profile unless --data-dir is given) and reports
+          --levels N          with --bot: stop after N tournaments won (default 8)
+          --taps-per-second R with --bot: taps a second on the play area (default 5)
+          --report FILE       with --bot: write the report as JSON to FILE and its chart beside it as .png
           --help              show this text
 
         Exit codes: 0 done, 1 a script step failed, 2 bad usage, a script that does not parse or bad content,
@@ -30,6 +35,7 @@ public static class CommandLine
     {
         var options = new HostOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        var bot = new BotOptions();
         error = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -46,7 +52,7 @@ public static class CommandLine
                 error = $"{arg} is given twice";
                 return options;
             }
-            if (inline is not null && arg is "--help" or "--headless")
+            if (inline is not null && arg is "--help" or "--headless" or "--bot")
             {
                 error = $"{arg} takes no value";
                 return options;
@@ -77,17 +83,44 @@ public static class CommandLine
                 case "--seed":
                     options = options with { Seed = Number(Value(args, ref i, arg, inline, "a number", ref error), arg, NumberStyles.AllowLeadingSign, ref error) };
                     break;
+                case "--bot":
+                    break;
+                case "--levels":
+                    bot = bot with { Levels = Number(Value(args, ref i, arg, inline, "a number of tournaments", ref error), arg, NumberStyles.None, ref error) ?? 0 };
+                    if (error is null && bot.Levels < 1) error = "--levels needs at least 1 tournament";
+                    break;
+                case "--taps-per-second":
+                    bot = bot with { TapsPerSecond = Rate(Value(args, ref i, arg, inline, "a number of taps", ref error), arg, ref error) };
+                    break;
+                case "--report":
+                    bot = bot with { ReportPath = Value(args, ref i, arg, inline, "a file", ref error) };
+                    if (bot.ReportPath is { } report && Path.GetExtension(report).Equals(".png", StringComparison.OrdinalIgnoreCase))
+                        error = "--report names the JSON file; the chart is written beside it as .png";
+                    break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument '{arg}'";
                     break;
             }
             if (error is not null) return options;
         }
-        return options;
+        return WithBot(options, bot, seen, ref error);
+    }
+
+    /// <summary>The player's own options count only with <c>--bot</c>, and the player and a script do not play together.</summary>
+    private static HostOptions WithBot(HostOptions options, BotOptions bot, HashSet<string> seen, ref string? error)
+    {
+        if (!seen.Contains("--bot"))
+        {
+            foreach (var option in (ReadOnlySpan<string>)["--levels", "--taps-per-second", "--report"])
+                if (seen.Contains(option)) error = $"{option} needs --bot";
+            return options;
+        }
+        if (options.ScriptPath is not null) error = "--bot and --script cannot play the same run";
+        return options with { Bot = bot };
     }
 
     private static bool IsKnown(string arg) => arg is "--help" or "-h" or "--headless" or "--data-dir" or "--content"
-        or "--script" or "--screenshot" or "--frames" or "--seed";
+        or "--script" or "--screenshot" or "--frames" or "--seed" or "--bot" or "--levels" or "--taps-per-second" or "--report";
 
     private static string? Value(IReadOnlyList<string> args, ref int i, string option, string? inline, string what, ref string? error)
     {
@@ -95,6 +128,15 @@ public static class CommandLine
         if (value is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
         if (string.IsNullOrEmpty(value)) error = $"{option} needs {what}";
         return value;
+    }
+
+    private static float Rate(string? text, string option, ref string? error)
+    {
+        if (text is null) return 0f;
+        if (float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var rate)
+            && rate > 0f && rate <= BotOptions.MAX_TAPS_PER_SECOND) return rate;
+        error = $"{option} needs a number above 0 and at most {BotOptions.MAX_TAPS_PER_SECOND}, not '{text}'";
+        return 0f;
     }
 
     private static int? Number(string? text, string option, NumberStyles styles, ref string? error)

@@ -1,4 +1,5 @@
 using Pugnara.App.Authoring;
+using Pugnara.App.Bot;
 using Pugnara.App.Scripting;
 using Pugnara.Platform;
 
@@ -75,7 +76,8 @@ public static class GameHost
                 return ExitCodes.BAD_INPUT;
             }
         }
-        var dataFolder = options.DataDir ?? DataFolder.Default();
+        using var bot = options.Bot is { } botOptions ? new BotSession(botOptions, options.DataDir) : null;
+        var dataFolder = bot?.DataFolder ?? options.DataDir ?? DataFolder.Default();
         if (dataFolder is null)
         {
             stderr.WriteLine("pugnara: this system names no per-user data folder; give one with --data-dir DIR");
@@ -94,11 +96,12 @@ public static class GameHost
         }
 
         var engine = Compose(options, content, dataFolder, frontEnd, stdout);
-        var runner = script is null ? null : new ScriptRunner(script, new ScriptContext(engine, frontEnd));
-        var run = new GameRun(engine, runner, options.Frames);
+        var driver = bot is not null ? bot.Play(engine, frontEnd, content)
+            : script is null ? null : new ScriptRunner(script, new ScriptContext(engine, frontEnd));
+        var run = new GameRun(engine, driver, options.Frames);
         frontEnd.Run(run);
         if (run.Failure is not null) stderr.WriteLine(run.Failure);
-        return run.ExitCode;
+        return bot?.Report(run, stdout, stderr) ?? run.ExitCode;
     }
 
     /// <summary>The engine of a run with the gym loaded and started, before its first frame.</summary>

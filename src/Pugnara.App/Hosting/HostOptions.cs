@@ -1,3 +1,5 @@
+using Pugnara.App.Bot;
+
 namespace Pugnara.App.Hosting;
 
 /// <summary>What the command line asked for.</summary>
@@ -21,6 +23,9 @@ public sealed record HostOptions
 
     /// <summary>Windowed: the PNG the last frame is saved to.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The built-in player plays the run; none for a person (or a script).</summary>
+    public BotOptions? Bot { get; init; }
 
     public bool Help { get; init; }
 }

@@ -1,3 +1,5 @@
+using Pugnara.App.Hosting;
+
 namespace Pugnara.App.Scripting;
 
 public enum ScriptState
@@ -12,7 +14,7 @@ public enum ScriptState
 /// Plays a script against a running game. <see cref="Advance"/> is called between frames: it finishes the
 /// command that waited for the frame just passed and begins the next ones until one needs another frame.
 /// </summary>
-public sealed class ScriptRunner(Script script, ScriptContext context)
+public sealed class ScriptRunner(Script script, ScriptContext context) : IRunDriver
 {
     private int _index;
     private bool _waiting;
@@ -54,6 +56,10 @@ public sealed class ScriptRunner(Script script, ScriptContext context)
         }
         return State;
     }
+
+    bool IRunDriver.Advance() => Advance() == ScriptState.Running;
+
+    void IRunDriver.OutOfFrames(int limit) => Fail($"the run ran out of frames ({limit}) before the script ended");
 
     /// <summary>Ends the run as failed at the current step (the frames ran out, say).</summary>
     public void Fail(string why)

@@ -1,3 +1,4 @@
+using Pugnara.App.Bot;
 using Pugnara.App.Hosting;
 
 namespace Pugnara.App.Tests.Hosting;
@@ -25,8 +26,29 @@ public class CommandLineTests
         Assert.True(CommandLine.Parse(["--help"], out _).Help);
     }
 
+    [Fact]
+    public void The_players_options_are_read_with_their_defaults()
+    {
+        Assert.Equal(new BotOptions(), CommandLine.Parse(["--bot", "--headless"], out var error).Bot);
+        Assert.Null(error);
+        Assert.Equal(new BotOptions { Levels = 3, TapsPerSecond = 2.5f, ReportPath = "out/r.json" },
+            CommandLine.Parse(["--bot", "--levels", "3", "--taps-per-second=2.5", "--report", "out/r.json"], out error).Bot);
+        Assert.Null(error);
+        Assert.Null(CommandLine.Parse(["--headless"], out _).Bot);
+    }
+
     [Theory]
     [InlineData("--frames", "--frames needs a number of frames")]
+    [InlineData("--levels 2", "--levels needs --bot")]
+    [InlineData("--report r.json --headless", "--report needs --bot")]
+    [InlineData("--bot --levels 0", "--levels needs at least 1 tournament")]
+    [InlineData("--bot --levels two", "--levels needs a whole number of at least 0, not 'two'")]
+    [InlineData("--bot --taps-per-second 0", "--taps-per-second needs a number above 0 and at most 60, not '0'")]
+    [InlineData("--bot --taps-per-second 61", "--taps-per-second needs a number above 0 and at most 60, not '61'")]
+    [InlineData("--bot --taps-per-second NaN", "--taps-per-second needs a number above 0 and at most 60, not 'NaN'")]
+    [InlineData("--bot --report chart.PNG", "--report names the JSON file; the chart is written beside it as .png")]
+    [InlineData("--bot --script s.script", "--bot and --script cannot play the same run")]
+    [InlineData("--bot=yes", "--bot takes no value")]
     [InlineData("--frames -1", "--frames needs a whole number of at least 0, not '-1'")]
     [InlineData("--frames ten", "--frames needs a whole number of at least 0, not 'ten'")]
     [InlineData("--frames 99999999999", "--frames needs a whole number of at least 0, not '99999999999'")]

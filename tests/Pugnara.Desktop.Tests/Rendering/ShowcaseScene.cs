@@ -13,6 +13,16 @@ internal sealed class ShowcaseScene : ISceneDefinition
     public static readonly Color Sky = Color.FromHex(0x223355);
     public static readonly Color BarColor = Color.FromHex(0x3DDC84);
     public static readonly Color ButtonColor = Color.FromHex(0xFF6B35);
+    public static readonly Color NeedleColor = Color.FromHex(0x00FFFF);
+
+    /// <summary>The win window's belt picture, drawn by its id ("gold") in white.</summary>
+    public static CanvasRect BeltRect => new(new Vector2(140f, 1300f), new Vector2(400f, 160f));
+
+    /// <summary>Where a needle standing at (890, 1000), 300 long and turned 45 degrees to the left, reaches 200 along.</summary>
+    public static readonly Vector2 NeedleTilted = new(890f - 141.4f, 1000f + 141.4f);
+
+    /// <summary>Where it would reach untilted.</summary>
+    public static readonly Vector2 NeedleUpright = new(890f, 1200f);
 
     public string Name => "showcase";
 
@@ -75,6 +85,13 @@ internal sealed class ShowcaseScene : ISceneDefinition
 
         var title = Ui("Money", canvas, new CanvasRect(new Vector2(140f, 1500f), new Vector2(800f, 140f)), Color.Clear, null);
         Label("MoneyLabel", title, "$ 12,345", 110f);
+
+        Ui("Belt", canvas, BeltRect, Color.White, "gold");
+
+        var needle = Ui("Pointer", canvas, new CanvasRect(new Vector2(880f, 1000f), new Vector2(20f, 300f)), NeedleColor, "pointer");
+        needle.RectTransform.Pivot = new Vector2(0.5f, 0f);
+        needle.RectTransform.AnchoredPosition = new Vector2(890f, 1000f);
+        needle.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
 
         var hidden = Ui("Hidden", canvas, new CanvasRect(new Vector2(0f, 800f), new Vector2(1080f, 300f)), Color.FromHex(0xFF00FF), null);
         hidden.AddComponent<CanvasGroup>().Alpha = 0f;

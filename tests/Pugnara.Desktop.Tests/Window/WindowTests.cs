@@ -14,7 +14,7 @@ public sealed class WindowTests(TestDisplay display) : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [WindowFact]
-    public void The_showcase_is_drawn_frame_for_frame_with_its_bars_buttons_and_hidden_group()
+    public void The_showcase_is_drawn_frame_for_frame_with_its_bars_buttons_tilted_needle_and_hidden_group()
     {
         display.Require();
         var path = Path.Combine(_folder, "shots", "showcase.png");
@@ -45,6 +45,17 @@ public sealed class WindowTests(TestDisplay display) : IDisposable
         var dead = picture.At(300, (1920 - 350) / 2);
         Assert.True(Picture.Near(live, Palette.ToRaylib(ShowcaseScene.ButtonColor)), $"the live button is {live}");
         Assert.True(Spread(dead) < Spread(live) / 2, $"the disabled button {dead} is not greyed out next to {live}");
+
+        var belt = ShowcaseScene.BeltRect;
+        var plate = picture.At((int)(belt.Center.X / 2f), (int)((1920f - belt.Center.Y) / 2f) - 30);
+        var strap = picture.At((int)((belt.Min.X + belt.Size.X * 0.12f) / 2f) + 12, (int)((1920f - belt.Center.Y) / 2f) + 8);
+        Assert.True(Picture.Near(plate, Palette.Rgb(0xFFC93C), 12), $"the gold belt's plate is {plate}");
+        Assert.True(Picture.Near(strap, Palette.Rgb(0x3B2A20), 12), $"the belt's strap is {strap}");
+
+        var tilted = picture.At((int)(ShowcaseScene.NeedleTilted.X / 2f), (int)((1920f - ShowcaseScene.NeedleTilted.Y) / 2f));
+        var upright = picture.At((int)(ShowcaseScene.NeedleUpright.X / 2f), (int)((1920f - ShowcaseScene.NeedleUpright.Y) / 2f));
+        Assert.True(Picture.Near(tilted, Palette.ToRaylib(ShowcaseScene.NeedleColor)), $"the tilted needle is not where it leans: {tilted}");
+        Assert.False(Picture.Near(upright, Palette.ToRaylib(ShowcaseScene.NeedleColor), 60), "the needle stands upright");
 
         for (var y = 0; y < picture.Height; y += 3)
             for (var x = 0; x < picture.Width; x += 3)

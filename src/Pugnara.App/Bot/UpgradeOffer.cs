@@ -1,0 +1,25 @@
+using System.Numerics;
+using Pugnara.App.Scripting;
+using Pugnara.Platform;
+
+namespace Pugnara.App.Bot;
+
+/// <summary>One upgrade button of the gym as a person sees it: whether it can be pressed, its price and the level it shows.</summary>
+internal sealed class UpgradeOffer(Button button, ShownNumber price, ShownNumber level)
+{
+    /// <summary>Shown and pressable: the game keeps it so exactly while the money covers the price.</summary>
+    public bool Affordable => button.Interactable && SceneLooks.IsShown(button.GameObject);
+
+    public float Price => price.Value;
+
+    /// <summary>Upgrades of this kind bought so far: the button shows the next level, 1 for none bought.</summary>
+    public int Bought => (int)level.Value - 1;
+
+    public Vector2 Centre => button.GameObject.RectTransform.CanvasRect.Center;
+
+    /// <summary>The offer of the buttons named like "UpgradePower", "PowerCost" and "PowerLevel".</summary>
+    public static UpgradeOffer Find(ScriptContext screen, string kind) => new(
+        screen.FindOne<Button>("Upgrade" + kind, "a button"),
+        new ShownNumber(screen.FindOne<Text>(kind + "Cost", "a label"), kind + "Cost"),
+        new ShownNumber(screen.FindOne<Text>(kind + "Level", "a label"), kind + "Level"));
+}
