@@ -46,6 +46,12 @@ public sealed class WindowTests(TestDisplay display) : IDisposable
         Assert.True(Picture.Near(live, Palette.ToRaylib(ShowcaseScene.ButtonColor)), $"the live button is {live}");
         Assert.True(Spread(dead) < Spread(live) / 2, $"the disabled button {dead} is not greyed out next to {live}");
 
+        var belt = ShowcaseScene.BeltRect;
+        var plate = picture.At((int)(belt.Center.X / 2f), (int)((1920f - belt.Center.Y) / 2f) - 30);
+        var strap = picture.At((int)((belt.Min.X + belt.Size.X * 0.12f) / 2f) + 12, (int)((1920f - belt.Center.Y) / 2f) + 8);
+        Assert.True(Picture.Near(plate, Palette.Rgb(0xFFC93C), 12), $"the gold belt's plate is {plate}");
+        Assert.True(Picture.Near(strap, Palette.Rgb(0x3B2A20), 12), $"the belt's strap is {strap}");
+
         var tilted = picture.At((int)(ShowcaseScene.NeedleTilted.X / 2f), (int)((1920f - ShowcaseScene.NeedleTilted.Y) / 2f));
         var upright = picture.At((int)(ShowcaseScene.NeedleUpright.X / 2f), (int)((1920f - ShowcaseScene.NeedleUpright.Y) / 2f));
         Assert.True(Picture.Near(tilted, Palette.ToRaylib(ShowcaseScene.NeedleColor)), $"the tilted needle is not where it leans: {tilted}");
