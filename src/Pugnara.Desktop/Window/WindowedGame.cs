@@ -89,7 +89,7 @@ internal sealed class WindowedGame : IFrontEnd
             if (over) break;
 
             Raylib.BeginDrawing();
-            _renderer!.Draw(engine.Scenes.Current, _window.Width, _window.Height, _input.Pointer);
+            _renderer!.Draw(engine.Scenes.Current, _window.Width, _window.Height, _input.Pointer, _scheduler.IsPaused);
             Raylib.EndDrawing();
             FramesDrawn++;
             if (_input.ScreenshotRequested) KeepF12Screenshot();
