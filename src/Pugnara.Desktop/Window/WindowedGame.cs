@@ -44,8 +44,6 @@ internal sealed class WindowedGame : IFrontEnd
 
     public long FramesSimulated { get; private set; }
 
-    public DesktopAudio? Audio => _audio;
-
     public bool IsFullscreen => _window.IsFullscreen;
 
     public DesktopHaptics Haptics { get; } = new();
