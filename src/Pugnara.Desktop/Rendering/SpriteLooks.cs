@@ -8,21 +8,24 @@ internal enum SpriteShape
     RoundedRect,
     Pill,
     Circle,
+    /// <summary>A championship belt: a leather strap with a metal plate in the middle.</summary>
+    Belt,
 }
 
 /// <summary>How a picture id is drawn: the game's pictures are flat shapes tinted by their image's colour.</summary>
-internal readonly record struct SpriteLook(SpriteShape Shape, float Roundness = 0f)
+internal readonly record struct SpriteLook(SpriteShape Shape, float Roundness = 0f, Color Metal = default)
 {
     /// <summary>Looks by sprite id; an image without a sprite is a plain rectangle, an unknown id a rounded card.</summary>
     public static SpriteLook For(Sprite? sprite)
     {
         if (sprite is null) return new SpriteLook(SpriteShape.Rect);
+        if (BeltColors.TryGet(sprite.Id, out var metal)) return new SpriteLook(SpriteShape.Belt, 0.5f, metal);
         return sprite.Id switch
         {
             "rect" or "fill" or "white" => new SpriteLook(SpriteShape.Rect),
             "circle" or "dot" or "coin" => new SpriteLook(SpriteShape.Circle),
             "bar" or "bar-fill" or "pill" or "pointer" => new SpriteLook(SpriteShape.Pill, 1f),
-            _ => new SpriteLook(SpriteShape.RoundedRect, 0.3f),
+            _ => new SpriteLook(SpriteShape.RoundedRect, 0.22f),
         };
     }
 }

@@ -135,7 +135,7 @@ internal sealed unsafe class WorldRenderer
         var material = renderer.SharedMaterial!;
         var kind = renderer.Mesh.Kind;
         var world = _meshes.Offset(kind) * renderer.Transform.LocalToWorld * MirrorZ;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Palette.ToRaylib(material.Color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Palette.ToRaylib(BeltColors.Tint(material));
         _shader?.SetRedValue(material.GetFloat(LitShader.RED_VALUE));
         // raylib's matrices are the transpose of System.Numerics' row-vector ones.
         Raylib.DrawMesh(_meshes.Get(kind), _material, Matrix4x4.Transpose(world));

@@ -9,8 +9,8 @@ namespace Pugnara.Platform;
 /// The rigid bodies and still boxes of the running scenes, simulated by Jitter2 (contacts, friction,
 /// stacking, sleep). The world is made when the first body or box joins, so scenes without physics pay
 /// nothing; its native buffers are freed with <see cref="Dispose"/> or when the engine is collected.
-/// Each frame: kinematic bodies follow their objects, pending forces apply, the world steps one frame,
-/// and moving bodies carry their objects.
+/// Each frame: kinematic bodies follow their objects, pending forces apply, the world steps one frame
+/// (when any body is not kinematic), and moving bodies carry their objects.
 /// </summary>
 public sealed class PhysicsWorld : IFrameSystem, IDisposable
 {
@@ -46,9 +46,20 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
         var deltaTime = time.DeltaTime;
         if (_world is null || deltaTime <= 0f) return;
         var count = _bodies.Count;
-        for (var i = 0; i < count; i++) _bodies[i]?.BeforeStep(deltaTime);
-        _world.Step(deltaTime, multiThread: false);
-        for (var i = 0; i < count; i++) _bodies[i]?.AfterStep();
+        var moving = 0;
+        for (var i = 0; i < count; i++)
+        {
+            if (_bodies[i] is not { } body) continue;
+            body.BeforeStep(deltaTime);
+            if (!body.IsKinematic) moving++;
+        }
+        // Kinematic bodies and boxes alone never move each other, and a world step costs tens of
+        // microseconds even then (it scans Jitter's whole pair table): step only with something to move.
+        if (moving > 0)
+        {
+            _world.Step(deltaTime, multiThread: false);
+            for (var i = 0; i < count; i++) _bodies[i]?.AfterStep();
+        }
         _bodies.CloseHoles();
     }
 

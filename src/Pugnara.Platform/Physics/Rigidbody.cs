@@ -147,11 +147,14 @@ public sealed class Rigidbody : Behaviour
         var body = _body!;
         var position = Transform.Position;
         var rotation = Transform.Rotation;
-        // A kinematic body follows its object; a moving one is carried off only when code moved the object.
-        if (_isKinematic || position != _placedPosition || rotation != _placedRotation)
+        // Both kinds are carried off when code moved the object: a kinematic body follows it that way. Placing
+        // a body drops its contacts and wakes what touches it, so a body that stayed put is left alone.
+        if (position != _placedPosition || rotation != _placedRotation)
         {
             body.Position = position.ToJitter();
             body.Orientation = rotation.ToJitter();
+            _placedPosition = position;
+            _placedRotation = rotation;
         }
         if (_isKinematic)
         {

@@ -15,6 +15,9 @@ internal sealed class ShowcaseScene : ISceneDefinition
     public static readonly Color ButtonColor = Color.FromHex(0xFF6B35);
     public static readonly Color NeedleColor = Color.FromHex(0x00FFFF);
 
+    /// <summary>The win window's belt picture, drawn by its id ("gold") in white.</summary>
+    public static CanvasRect BeltRect => new(new Vector2(140f, 1300f), new Vector2(400f, 160f));
+
     /// <summary>Where a needle standing at (890, 1000), 300 long and turned 45 degrees to the left, reaches 200 along.</summary>
     public static readonly Vector2 NeedleTilted = new(890f - 141.4f, 1000f + 141.4f);
 
@@ -82,6 +85,8 @@ internal sealed class ShowcaseScene : ISceneDefinition
 
         var title = Ui("Money", canvas, new CanvasRect(new Vector2(140f, 1500f), new Vector2(800f, 140f)), Color.Clear, null);
         Label("MoneyLabel", title, "$ 12,345", 110f);
+
+        Ui("Belt", canvas, BeltRect, Color.White, "gold");
 
         var needle = Ui("Pointer", canvas, new CanvasRect(new Vector2(880f, 1000f), new Vector2(20f, 300f)), NeedleColor, "pointer");
         needle.RectTransform.Pivot = new Vector2(0.5f, 0f);

@@ -71,7 +71,7 @@ internal static class BoxerModel
         var belt = WorldParts.Shape("Belt", model, Mesh.Cylinder, looks.Shorts, new Vector3(0f, 0.16f, 0f), new Vector3(0.46f, 0.035f, 0.38f));
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            WorldParts.Shape("Leg", model, Mesh.Capsule, looks.Shorts, new Vector3(0f, -0.35f, 0.12f * side), new Vector3(0.17f, 0.3f, 0.17f));
+            WorldParts.Shape("Leg", model, Mesh.Capsule, looks.Shorts, new Vector3(0f, -0.45f, 0.12f * side), new Vector3(0.17f, 0.42f, 0.17f));
             WorldParts.Shape("Shoe", model, Mesh.Cube, looks.Shoes, new Vector3(0.05f, -0.92f, 0.12f * side), new Vector3(0.26f, 0.12f, 0.14f));
             WorldParts.Shape("Arm", model, Mesh.Capsule, looks.Skin, new Vector3(0.12f, 0.52f, 0.24f * side), new Vector3(0.12f, 0.18f, 0.12f));
         }

@@ -5,7 +5,7 @@ namespace Pugnara.App.Scenes.Gym;
 
 /// <summary>
 /// The gym seen from the side: the stack on a pedestal to the right, the boxer to its left, a back wall,
-/// and the camera that shakes a little with every hit.
+/// and the camera that follows the stack's height and shakes a little with every hit.
 /// </summary>
 internal static class GymWorld
 {
@@ -13,7 +13,17 @@ internal static class GymWorld
 
     public static World Build()
     {
-        var camera = ShakingCamera.Build(new Vector3(0.2f, 1.35f, -5.2f), 6f, Color.FromHex(0x1C2133));
+        var stack = new GameObject("Stack");
+        stack.Transform.LocalPosition = new Vector3(0.85f, 0f, 0f);
+        var holder = stack.AddComponent<BlockPlaceHolder>();
+
+        // The rig follows the stack's height; the camera under it shakes, so a shake never fights the follow.
+        var rig = new GameObject("CameraRig");
+        rig.Transform.LocalPosition = new Vector3(0.42f, 1.4f, -5.4f);
+        var follow = rig.AddComponent<CameraFollow>();
+        follow._stack = holder;
+        follow._height = 0.75f;
+        ShakingCamera.Build(Vector3.Zero, 6f, Color.FromHex(0x1C2133)).Transform.SetParent(rig.Transform, worldPositionStays: false);
 
         var room = new GameObject("Room");
         WorldParts.Shape("BackWall", room, Mesh.Cube, new Material("gym-wall", Color.FromHex(0x262C40)), new Vector3(0f, 1f, 3f), new Vector3(14f, 10f, 0.2f));
@@ -21,8 +31,6 @@ internal static class GymWorld
             .GameObject.AddComponent<BoxCollider>();
         WorldParts.Shape("Pedestal", room, Mesh.Cube, new Material("pedestal", Color.FromHex(0x5A4A42)), new Vector3(0.85f, -0.5f, 0f), new Vector3(1.1f, 1f, 0.7f));
 
-        var stack = new GameObject("Stack");
-        stack.Transform.LocalPosition = new Vector3(0.85f, 0f, 0f);
-        return new World(camera, room, stack.AddComponent<BlockPlaceHolder>());
+        return new World(rig, room, holder);
     }
 }
