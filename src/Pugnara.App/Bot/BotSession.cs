@@ -72,7 +72,7 @@ public sealed class BotSession : IDisposable
         {
             Directory.Delete(_ownFolder, recursive: true);
         }
-        catch (IOException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             // A folder in the temporary space that cannot go now is left to the system's own clean-up.
         }

@@ -6,7 +6,7 @@ namespace Pugnara.App.Bot;
 /// The player in the tournament: it watches the pointer, and when it sees it enter the success zone it taps
 /// after a person's reaction time, drawn anew for every duel. Then it waits for the result: after a win it
 /// goes on to the next level, after a loss it tries again, and after a second loss in a row it goes back to
-/// train (and buys something) before it fights again.
+/// train before it fights again.
 /// </summary>
 internal sealed class DuelPlay(ReportRecorder record, Finger finger, Random random, GymPlay gym)
 {
@@ -78,7 +78,7 @@ internal sealed class DuelPlay(ReportRecorder record, Finger finger, Random rand
                 if (!DuelScreen.CanPress(button) || finger.IsBusy) break;
                 if (train)
                 {
-                    gym.MustTrain = true;
+                    gym.Train();
                     _lossesInARow = 0;
                 }
                 Leave(button);

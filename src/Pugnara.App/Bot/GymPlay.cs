@@ -4,11 +4,14 @@ namespace Pugnara.App.Bot;
 
 /// <summary>
 /// The player in the gym, once a frame: notes what the screen shows, opens the tournament as soon as its
-/// button opens (after losing duels, only once it has bought something more), buys what the advisor says
-/// when the money or the prices change, and otherwise keeps tapping the play area.
+/// button opens (back from lost duels, only once it has bought something more or trained a minute), buys
+/// what the advisor says when the money or the prices change, and otherwise keeps tapping the play area.
 /// </summary>
 internal sealed class GymPlay
 {
+    // Back from lost duels, a person trains for a while at most before trying again, bought or not.
+    private const double TRAINING_SECONDS = 60;
+
     private readonly GameContent _content;
     private readonly ReportRecorder _record;
     private readonly Finger _finger;
@@ -24,6 +27,7 @@ internal sealed class GymPlay
     private double _landedAt;
     private float _lookedAtMoney;
     private int _lookedAtAffordable;
+    private double _trainingSince = double.NaN;
 
     public GymPlay(GameContent content, ReportRecorder record, Finger finger, Random random, float tapsPerSecond)
     {
@@ -36,8 +40,10 @@ internal sealed class GymPlay
         _way = new LevelWay(content);
     }
 
-    /// <summary>The duel was lost more than once: back in the gym, the player buys something before it fights again.</summary>
-    public bool MustTrain { get; set; }
+    /// <summary>The duel was lost more than once: back in the gym, the player trains before it fights again.</summary>
+    public void Train() => _trainingSince = _record.Now;
+
+    private bool Training => !double.IsNaN(_trainingSince) && _record.Now - _trainingSince < TRAINING_SECONDS;
 
     /// <summary>A new gym screen: what it shows now is the starting point, nothing was bought or landed yet.</summary>
     public void Look(GymScreen screen)
@@ -64,8 +70,9 @@ internal sealed class GymPlay
         if (screen.TournamentOpen) _record.Unlocked();
         if (_finger.IsBusy) return true;
 
-        if (screen.TournamentOpen && !MustTrain)
+        if (screen.TournamentOpen && !Training)
         {
+            _trainingSince = double.NaN;
             _finger.Click(screen.TournamentCentre);
             return true;
         }
@@ -105,7 +112,7 @@ internal sealed class GymPlay
             if (bought > _bought[i])
             {
                 _record.Bought((UpgradeType)i, _prices[i]);
-                MustTrain = false;
+                _trainingSince = double.NaN;
             }
             _bought[i] = bought;
             _prices[i] = offer.Price;

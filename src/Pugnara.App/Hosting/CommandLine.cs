@@ -26,8 +26,8 @@ public static class CommandLine
           --report FILE       with --bot: write the report as JSON to FILE and its chart beside it as .png
           --help              show this text
 
-        Exit codes: 0 done, 1 a script step failed, 2 bad usage, a script that does not parse or bad content,
-        3 an internal error of the game.
+        Exit codes: 0 done, 1 a script step failed or the bot could not go on, 2 bad usage, a script that does not
+        parse or bad content, 3 an internal error of the game.
         """;
 
     /// <summary>The options, or the usage error that stops the run.</summary>

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Pugnara.Desktop.Audio;
 
 /// <summary>
-/// The game's sounds by clip name, synthesised the first time a clip plays and kept until the window
-/// closes. A name without a recipe of its own still sounds (a short beep) after one warning.
+/// The game's sounds by clip name, synthesised the first time a clip plays, fitted to the clip's length,
+/// and kept until the window closes. A name without a recipe of its own still sounds (a short beep) after
+/// one warning.
 /// </summary>
 internal sealed unsafe class SoundBank(Log log) : IDisposable
 {
@@ -19,7 +20,9 @@ internal sealed unsafe class SoundBank(Log log) : IDisposable
         if (_sounds.TryGetValue(clip.Name, out var sound)) return sound;
         if (SoundRecipes.FamilyOf(clip.Name) == SoundFamily.Unknown)
             log.Warning($"The sound '{clip.Name}' has no recipe; it plays as a beep.");
-        sound = Load(SoundRecipes.Build(clip.Name).ToPcm16());
+        // The clip's authored length is how long the game thinks it plays; the sound keeps to it.
+        var recipe = SoundRecipes.Build(clip.Name);
+        sound = Load(clip.LengthSeconds > 0f ? recipe.ToPcm16(clip.LengthSeconds) : recipe.ToPcm16());
         _sounds.Add(clip.Name, sound);
         _names.Add(clip.Name);
         return sound;

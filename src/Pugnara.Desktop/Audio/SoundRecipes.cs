@@ -14,7 +14,7 @@ internal enum SoundFamily
 
 /// <summary>
 /// Makes each of the game's clips from its name: the family comes from the words in it ("money",
-/// "block", "boxer", "fail", "wind", "power"), the variant from the rest, so "block-1" and "block-2" are
+/// "block", "boxer", "fail", "wind", "power", "blow"), the variant from the rest, so "block-1" and "block-2" are
 /// two different knocks of the same kind. The same name always makes the same samples.
 /// </summary>
 internal static class SoundRecipes
@@ -24,7 +24,7 @@ internal static class SoundRecipes
         var name = clipName.ToLowerInvariant();
         if (name.Contains("money") || name.Contains("coin") || name.Contains("cash")) return SoundFamily.Money;
         if (name.Contains("wind") || name.Contains("charge")) return SoundFamily.WindUp;
-        if (name.Contains("power") || name.Contains("smash") || name.Contains("shatter")) return SoundFamily.PowerPunch;
+        if (name.Contains("power") || name.Contains("blow") || name.Contains("smash") || name.Contains("shatter")) return SoundFamily.PowerPunch;
         if (name.Contains("fail") || name.Contains("lazy") || name.Contains("miss") || name.Contains("lose")) return SoundFamily.Fail;
         if (name.Contains("block") || name.Contains("hit") || name.Contains("punch")) return SoundFamily.BlockHit;
         if (name.Contains("boxer") || name.Contains("player") || name.Contains("grunt")) return SoundFamily.Boxer;

@@ -86,10 +86,33 @@ internal sealed class WaveBuilder
         return result;
     }
 
-    /// <summary>The mix as 16-bit signed samples, ready for the audio device.</summary>
-    public short[] ToPcm16()
+    /// <summary>
+    /// The mix cut or padded to exactly <paramref name="seconds"/>, fading out over its last few milliseconds
+    /// when cut, so a clip sounds no longer than the length the game reckons with.
+    /// </summary>
+    public float[] ToFloats(float seconds)
     {
         var floats = ToFloats();
+        var count = Math.Max(1, (int)MathF.Round(seconds * SAMPLE_RATE));
+        if (count == floats.Length) return floats;
+        var fitted = new float[count];
+        Array.Copy(floats, fitted, Math.Min(count, floats.Length));
+        if (count < floats.Length)
+        {
+            var fade = Math.Min(count, SAMPLE_RATE / 100);
+            for (var i = 0; i < fade; i++) fitted[count - 1 - i] *= i / (float)fade;
+        }
+        return fitted;
+    }
+
+    /// <summary>The mix as 16-bit signed samples, ready for the audio device.</summary>
+    public short[] ToPcm16() => ToPcm16(ToFloats());
+
+    /// <summary><see cref="ToFloats(float)"/> as 16-bit signed samples.</summary>
+    public short[] ToPcm16(float seconds) => ToPcm16(ToFloats(seconds));
+
+    private static short[] ToPcm16(float[] floats)
+    {
         var result = new short[floats.Length];
         for (var i = 0; i < floats.Length; i++) result[i] = (short)MathF.Round(floats[i] * short.MaxValue);
         return result;

@@ -12,6 +12,9 @@ public sealed class Saver
 {
     private const string EXTENSION = ".json";
 
+    /// <summary>The parser's message may quote a long run of the file.</summary>
+    private const int MAX_ERROR = 200;
+
     private readonly IFileStorage _storage;
     private readonly Log _log;
     private readonly SaveWriter _writer = new();
@@ -77,7 +80,7 @@ public sealed class Saver
         }
         catch (JsonException exception)
         {
-            error = exception.Message;
+            error = OneLine.Of(exception.Message, MAX_ERROR);
             return false;
         }
         for (var i = 0; i < problems.Count; i++) _log.Warning($"{fileName}: {problems[i]}");

@@ -56,7 +56,7 @@ public sealed class Spawner : Behaviour
             var block = _diContainer.Instantiate(entry.BlockPrefab!).GetComponent<Block>()!;
             block.SetStrength(entry.Strength * multiplier);
             _blockPlaceHolder.Add(block);
-            if (i == 0 && profile.LastBlockStrength > 0f && float.IsFinite(profile.LastBlockStrength))
+            if (i == 0 && profile.LastBlockStrength > 0f)
                 block.SetStrength(profile.LastBlockStrength);
         }
     }

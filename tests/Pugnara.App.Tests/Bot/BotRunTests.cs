@@ -66,6 +66,26 @@ public class BotRunTests
     }
 
     [Fact]
+    public void The_bundled_content_opens_the_first_tournament_in_one_to_two_minutes_and_each_later_level_a_little_later()
+    {
+        using var folder = new TempFolder();
+        var report = Path.Combine(folder.Path, "bundled.json");
+        var (code, _, error) = Run("--headless", "--bot", "--seed", "1", "--report", report);
+        Assert.Equal("", error);
+        Assert.Equal(0, code);
+
+        var levels = ReadReport(report).Levels;
+        Assert.Equal(BotOptions.DEFAULT_LEVELS, levels.Count);
+        Assert.InRange(levels[0].UnlockSeconds!.Value, 60, 120);
+        for (var i = 1; i < levels.Count; i++)
+        {
+            // Longer than the level before, but by no more than half again: no level stands out.
+            var growth = levels[i].UnlockSeconds!.Value / levels[i - 1].UnlockSeconds!.Value;
+            Assert.True(growth is > 1 and < 1.5, $"level {levels[i].Level} opens after {levels[i].UnlockSeconds} s, level {levels[i - 1].Level} after {levels[i - 1].UnlockSeconds} s");
+        }
+    }
+
+    [Fact]
     public void A_duel_that_cannot_be_won_is_fought_again_once_then_trained_for()
     {
         // A zone a twentieth of the sweep wide is crossed in three frames: no person reacts that fast.

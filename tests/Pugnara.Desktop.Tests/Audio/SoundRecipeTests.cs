@@ -13,6 +13,9 @@ public sealed class SoundRecipeTests
     [InlineData("fail", nameof(SoundFamily.Fail))]
     [InlineData("wind-up", nameof(SoundFamily.WindUp))]
     [InlineData("power-punch", nameof(SoundFamily.PowerPunch))]
+    [InlineData("tournament-blow", nameof(SoundFamily.PowerPunch))]
+    [InlineData("tournament-wind-up", nameof(SoundFamily.WindUp))]
+    [InlineData("tournament-fail", nameof(SoundFamily.Fail))]
     [InlineData("doorbell", nameof(SoundFamily.Unknown))]
     public void A_clip_name_picks_its_family(string name, string family) =>
         Assert.Equal(Enum.Parse<SoundFamily>(family), SoundRecipes.FamilyOf(name));
@@ -50,6 +53,17 @@ public sealed class SoundRecipeTests
         var second = SoundRecipes.Build("block-2").ToPcm16();
         Assert.Equal(first, again);
         Assert.NotEqual(first, second);
+    }
+
+    [Theory]
+    [InlineData("fail", 0.3f)] // recipe 0.75 s: cut short
+    [InlineData("boxer-1", 0.5f)] // recipe 0.3 s: padded
+    public void A_clip_keeps_to_its_authored_length_and_still_ends_in_silence(string name, float seconds)
+    {
+        var samples = SoundRecipes.Build(name).ToFloats(seconds);
+        Assert.Equal((int)MathF.Round(seconds * WaveBuilder.SAMPLE_RATE), samples.Length);
+        Assert.True(MathF.Abs(samples[^1]) < 0.001f, $"the fitted clip ends at {samples[^1]}");
+        Assert.True(MathF.Abs(samples[samples.Length / 4]) + MathF.Abs(samples[samples.Length / 4 + 7]) > 0f, "the start of the clip went missing");
     }
 
     [Fact]

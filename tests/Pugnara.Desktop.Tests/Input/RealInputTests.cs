@@ -43,7 +43,7 @@ public sealed class RealInputTests(TestDisplay display) : IDisposable
     }
 
     [XdotoolFact]
-    public void F11_switches_borderless_fullscreen_both_ways_and_Escape_never_closes_the_window()
+    public void F12_saves_a_picture_into_the_data_folder_F11_switches_fullscreen_both_ways_and_Escape_never_closes_the_window()
     {
         display.Require();
         using var harness = new WindowHarness(new ButtonGym(), 540, 960, _folder);
@@ -51,7 +51,7 @@ public sealed class RealInputTests(TestDisplay display) : IDisposable
             "W=$(xdotool search --sync --name '^Pugnara$' | head -1)",
             // Without a window manager the keyboard follows the pointer.
             "xdotool mousemove --window $W 100 100",
-            "sleep 0.5", "xdotool key --window $W Escape", "sleep 0.2", "xdotool key --window $W F11");
+            "sleep 0.5", "xdotool key --window $W Escape", "sleep 0.2", "xdotool key --window $W F12", "sleep 0.2", "xdotool key --window $W F11");
         using var xdotool = Xdotool(commands);
         var monitor = (0, 0);
         harness.Play(900, () =>
@@ -62,6 +62,8 @@ public sealed class RealInputTests(TestDisplay display) : IDisposable
 
         Assert.Equal(0, Finish(xdotool));
         Assert.False(Raylib_cs.Raylib.WindowShouldClose(), "Escape closed the window");
+        var picture = Assert.Single(Directory.GetFiles(_folder, "pugnara-*.png"));
+        Assert.True(Picture.Load(picture).DistinctColors() > 1, "the F12 picture is one colour");
         Assert.True(harness.Game.IsFullscreen, "F11 did not go fullscreen");
         Assert.Equal(monitor, (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()));
 

@@ -1,7 +1,9 @@
 using Pugnara.Desktop.Rendering;
 using Pugnara.Desktop.Tests.Display;
 using Pugnara.Desktop.Tests.Rendering;
+using Pugnara.Platform;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Pugnara.Desktop.Tests.Window;
 
@@ -106,6 +108,43 @@ public sealed class WindowTests(TestDisplay display) : IDisposable
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
     }
+
+    [WindowFact]
+    public void A_paused_game_is_dimmed_and_says_so()
+    {
+        display.Require();
+        using var harness = new WindowHarness(new ShowcaseScene(), 540, 960, _folder);
+        harness.Play(2);
+        var scene = harness.Engine.Scenes.Current;
+        var playing = Render(harness, scene, paused: false);
+        var paused = Render(harness, scene, paused: true);
+
+        // The live button's corner, away from the words.
+        var (x, y) = (60, (1920 - 350) / 2);
+        Assert.True(Brightness(paused.At(x, y)) < Brightness(playing.At(x, y)) * 0.6f, $"{paused.At(x, y)} is not dimmed from {playing.At(x, y)}");
+        // The word, 140 canvas units tall, across the middle: a band of 445 to 515 pixels down.
+        var letters = 0;
+        for (var row = 445; row < 515; row++)
+            for (var column = 0; column < 540; column++)
+                if (Picture.Near(paused.At(column, row), Palette.Cream, 20)) letters++;
+        Assert.True(letters > 2000, $"only {letters} pixels of PAUSED across the middle");
+    }
+
+    private static Picture Render(WindowHarness harness, Scene? scene, bool paused)
+    {
+        var target = Raylib.LoadRenderTexture(540, 960);
+        Raylib.BeginTextureMode(target);
+        harness.Game.Renderer!.Draw(scene, 540, 960, default, paused);
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        Raylib.ImageFlipVertical(ref image);
+        var picture = Picture.From(image);
+        Raylib.UnloadImage(image);
+        return picture;
+    }
+
+    private static float Brightness(Color c) => c.R + c.G + c.B;
 
     private static int Spread(Color c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B));
 }
