@@ -84,6 +84,9 @@ internal static class FrameBenchmark
 
         public int Frames => Times.Count;
 
+        /// <summary>The behaviours of the scene when the timing ended.</summary>
+        public int Behaviours { get; set; }
+
         public bool IsFull => Times.Count == frames;
 
         public void Add(long ticks, long bytes, int collections)
@@ -104,6 +107,7 @@ internal static class FrameBenchmark
         for (var i = 0; i < WARM_UP_FRAMES; i++) engine.Step();
         var result = new Result(engine.Scenes.Current!.Name, frames);
         while (!result.IsFull) Step(engine, result);
+        result.Behaviours = CountBehaviours(engine);
         return result;
     }
 
@@ -124,7 +128,15 @@ internal static class FrameBenchmark
             if (current.Index == GameScenes.GYM && ++settled > WARM_UP_FRAMES && !engine.Scenes.IsLoadPending) Step(engine, result);
             else engine.Step();
         }
+        result.Behaviours = CountBehaviours(engine);
         return result;
+    }
+
+    private static int CountBehaviours(Engine engine)
+    {
+        var behaviours = new List<Behaviour>();
+        engine.Scenes.Current!.FindComponents(behaviours);
+        return behaviours.Count;
     }
 
     /// <summary>Times one frame; a frame that loads another scene is not counted.</summary>
@@ -145,7 +157,8 @@ internal static class FrameBenchmark
         var median = scene.Times.MedianMicroseconds;
         var emptyMedian = empty.Times.MedianMicroseconds;
         output.WriteLine(
-            $"{scene.Scene}: {scene.Frames} frames, median {median:F2} us, p99 {scene.Times.P99Microseconds:F2} us, max {scene.Times.MaxMilliseconds:F2} ms; " +
+            $"{scene.Scene} ({scene.Behaviours} behaviours): {scene.Frames} frames, median {median:F2} us (quartiles {scene.Times.Percentile(0.25) * 1e6:F2} " +
+            $"and {scene.Times.Percentile(0.75) * 1e6:F2}), p99 {scene.Times.P99Microseconds:F2} us, max {scene.Times.MaxMilliseconds:F2} ms; " +
             $"{scene.Bytes} bytes in {scene.AllocatingFrames} frames (most {scene.MostBytes} in one), {scene.Collections} gen0 collections");
         output.WriteLine($"empty scene before it: median {emptyMedian:F2} us, p99 {empty.Times.P99Microseconds:F2} us, {empty.Bytes} bytes");
         output.WriteLine(
