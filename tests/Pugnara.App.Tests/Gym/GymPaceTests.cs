@@ -42,4 +42,26 @@ public class GymPaceTests
             Assert.True(seconds[level] > seconds[level - 1],
                 $"level {level + 1} opens after {seconds[level]:F0} s, not later than level {level} ({seconds[level - 1]:F0} s)");
     }
+
+    [Fact]
+    public void Tapping_faster_never_opens_the_first_tournament_later_and_an_eager_tapper_tires()
+    {
+        static double FirstTournament(string script)
+        {
+            using var run = new GymRun();
+            var failure = run.Play(script);
+            Assert.True(failure is null, $"{script}: {failure}");
+            return run.Engine.Time.Time;
+        }
+
+        // Three, five and eight taps a second; the slow tapper never tires, the eager one within seconds.
+        var slow = FirstTournament("slow-tapping.script");
+        var steady = FirstTournament("steady-tapping.script");
+        var eager = FirstTournament("eager-tapping.script");
+
+        // One tap is one punch: three a second are fewer than his stamina allows.
+        Assert.True(slow > 1.2 * steady, $"three taps a second: {slow:F1} s, five: {steady:F1} s");
+        // Past what his stamina allows, more taps win nothing, but they lose nothing either.
+        Assert.True(eager <= steady, $"eight taps a second: {eager:F1} s, five: {steady:F1} s");
+    }
 }
