@@ -86,7 +86,8 @@ internal sealed class UiRenderer(UiFont font)
 
     private void DrawImage(Image image, Button? button, CanvasRect canvasRect, float alpha)
     {
-        var color = image.Color;
+        var look = SpriteLook.For(image.Sprite);
+        var color = look.Shape == SpriteShape.Switch ? SwitchIcons.Face(look, image.Color) : image.Color;
         if (button is not null)
         {
             if (!button.Interactable) color = Color.Lerp(color, Disabled, 0.65f);
@@ -95,7 +96,6 @@ internal sealed class UiRenderer(UiFont font)
         }
 
         var rect = ToDrawRect(canvasRect);
-        var look = SpriteLook.For(image.Sprite);
         if (button is not null && button.Interactable && color.A * alpha > 0.5f)
         {
             // A darker edge under a live button lifts it off the background.
@@ -118,6 +118,7 @@ internal sealed class UiRenderer(UiFont font)
         if (rect.Width <= 0f || rect.Height <= 0f) return;
         if (look.Shape == SpriteShape.Belt) DrawBelt(look, rect, color, alpha);
         else DrawShape(look, rect, Palette.ToRaylib(color, alpha));
+        if (look.Shape == SpriteShape.Switch) SwitchIcons.Draw(look, rect, color, alpha);
     }
 
     /// <summary>A strap across the whole box, studs on it, and a plate with a bright inset in the middle.</summary>
@@ -152,6 +153,7 @@ internal sealed class UiRenderer(UiFont font)
                 break;
             case SpriteShape.Pill:
             case SpriteShape.RoundedRect:
+            case SpriteShape.Switch:
                 Raylib.DrawRectangleRounded(rect, look.Roundness, CORNER_SEGMENTS, color);
                 break;
             default:
