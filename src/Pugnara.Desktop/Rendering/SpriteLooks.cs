@@ -22,13 +22,14 @@ internal enum SwitchIcon
 }
 
 /// <summary>How a picture id is drawn: the game's pictures are flat shapes tinted by their image's colour.</summary>
-internal readonly record struct SpriteLook(SpriteShape Shape, float Roundness = 0f, Color Metal = default, SwitchIcon Icon = default, bool IsOn = false)
+/// <param name="Metal">A belt's metal, or its stone's colour when <paramref name="IsGem"/>.</param>
+internal readonly record struct SpriteLook(SpriteShape Shape, float Roundness = 0f, Color Metal = default, SwitchIcon Icon = default, bool IsOn = false, bool IsGem = false)
 {
     /// <summary>Looks by sprite id; an image without a sprite is a plain rectangle, an unknown id a rounded card.</summary>
     public static SpriteLook For(Sprite? sprite)
     {
         if (sprite is null) return new SpriteLook(SpriteShape.Rect);
-        if (BeltColors.TryGet(sprite.Id, out var metal)) return new SpriteLook(SpriteShape.Belt, 0.5f, metal);
+        if (BeltColors.TryGet(sprite.Id, out var metal)) return new SpriteLook(SpriteShape.Belt, 0.5f, metal, IsGem: BeltColors.IsGem(sprite.Id));
         return sprite.Id switch
         {
             "rect" or "fill" or "white" => new SpriteLook(SpriteShape.Rect),

@@ -19,6 +19,9 @@ internal sealed class ShowcaseScene : ISceneDefinition
     /// <summary>The win window's belt picture, drawn by its id ("gold") in white.</summary>
     public static CanvasRect BeltRect => new(new Vector2(140f, 1300f), new Vector2(400f, 160f));
 
+    /// <summary>A jewel belt's picture ("emerald") beside it.</summary>
+    public static CanvasRect JewelBeltRect => new(new Vector2(600f, 1300f), new Vector2(400f, 160f));
+
     /// <summary>The settings switches in a row, by sprite id: sound and vibration, each on and off.</summary>
     public static readonly string[] Switches = ["sound-on", "sound-off", "vibration-on", "vibration-off"];
 
@@ -96,6 +99,7 @@ internal sealed class ShowcaseScene : ISceneDefinition
         Label("MoneyLabel", title, "$ 12,345", 110f);
 
         Ui("Belt", canvas, BeltRect, Color.White, "gold");
+        Ui("JewelBelt", canvas, JewelBeltRect, Color.White, "emerald");
 
         var needle = Ui("Pointer", canvas, new CanvasRect(new Vector2(880f, 1000f), new Vector2(20f, 300f)), NeedleColor, "pointer");
         needle.RectTransform.Pivot = new Vector2(0.5f, 0f);

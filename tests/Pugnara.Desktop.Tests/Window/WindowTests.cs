@@ -53,6 +53,14 @@ public sealed class WindowTests(TestDisplay display) : IDisposable
         var strap = picture.At((int)((belt.Min.X + belt.Size.X * 0.12f) / 2f) + 12, (int)((1920f - belt.Center.Y) / 2f) + 8);
         Assert.True(Picture.Near(plate, Palette.Rgb(0xFFC93C), 12), $"the gold belt's plate is {plate}");
         Assert.True(Picture.Near(strap, Palette.Rgb(0x3B2A20), 12), $"the belt's strap is {strap}");
+        // A metal belt has a star of its darker metal in the middle; a jewel belt its stone, set in gold.
+        var star = picture.At((int)(belt.Center.X / 2f), (int)((1920f - belt.Center.Y) / 2f));
+        Assert.True(Picture.Near(star, Palette.Rgb(0xBF972D), 12), $"the gold belt's star is {star}");
+        var jewel = ShowcaseScene.JewelBeltRect;
+        var setting = picture.At((int)(jewel.Center.X / 2f), (int)((1920f - jewel.Center.Y) / 2f) - 30);
+        var stone = picture.At((int)(jewel.Center.X / 2f) - 6, (int)((1920f - jewel.Center.Y) / 2f) + 8);
+        Assert.True(Picture.Near(setting, Palette.Rgb(0xFFC93C), 12), $"the emerald belt's plate is {setting}");
+        Assert.True(Picture.Near(stone, Palette.Rgb(0x3DBE7A), 12), $"the emerald belt's stone is {stone}");
 
         var tilted = picture.At((int)(ShowcaseScene.NeedleTilted.X / 2f), (int)((1920f - ShowcaseScene.NeedleTilted.Y) / 2f));
         var upright = picture.At((int)(ShowcaseScene.NeedleUpright.X / 2f), (int)((1920f - ShowcaseScene.NeedleUpright.Y) / 2f));
