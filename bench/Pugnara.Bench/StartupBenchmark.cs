@@ -3,10 +3,10 @@ using System.Diagnostics;
 namespace Pugnara.Bench;
 
 /// <summary>
-/// "startup [RUNS]": how long after its process starts each program shows its first frame: a bare
-/// Raylib-cs window, and the game's window with its content loaded and the gym composed. Each run is a
-/// fresh process of this benchmark (so both pay the same runtime start-up); the medians are reported.
-/// Needs a display.
+/// "startup [RUNS]": how long after its process starts each program has its first frame: a bare Raylib-cs
+/// window, the game's window with its content loaded and the gym composed, and the headless game (the
+/// first frame stepped). Each run is a fresh process of this benchmark (so all pay the same runtime
+/// start-up); the medians are reported. Needs a display.
 /// </summary>
 internal static class StartupBenchmark
 {
@@ -16,7 +16,8 @@ internal static class StartupBenchmark
     public static int Run(string[] args, TextWriter output)
     {
         var runs = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : DEFAULT_RUNS;
-        foreach (var kind in new[] { "bare", "game" })
+        var medians = new Dictionary<string, double>();
+        foreach (var kind in new[] { "bare", "game", "headless" })
         {
             var times = new List<double>();
             for (var i = 0; i < runs; i++)
@@ -26,8 +27,11 @@ internal static class StartupBenchmark
                 times.Add(ms.Value);
             }
             times.Sort();
-            output.WriteLine($"{kind} window: first frame {times[times.Count / 2]:F0} ms after process start (median of {runs}; {times[0]:F0} to {times[^1]:F0})");
+            medians[kind] = times[times.Count / 2];
+            output.WriteLine($"{kind}: first frame {medians[kind]:F0} ms after process start (median of {runs}; {times[0]:F0} to {times[^1]:F0})");
         }
+        output.WriteLine($"bench startup headless_ms={medians["headless"]:F0} window_ms={medians["game"]:F0} bare_window_ms={medians["bare"]:F0} " +
+                         $"ratio={medians["game"] / medians["bare"]:F2}");
         return 0;
     }
 
@@ -36,7 +40,13 @@ internal static class StartupBenchmark
     {
         try
         {
-            if (args.Length > 0 && args[0] == "game")
+            if (args.Length > 0 && args[0] == "headless")
+            {
+                using var game = new HeadlessGame();
+                game.Engine.Step();
+                output.WriteLine(SinceStart());
+            }
+            else if (args.Length > 0 && args[0] == "game")
             {
                 using var run = new GameWindowRun(WindowBenchmark.WIDTH, WindowBenchmark.HEIGHT);
                 var left = 1;

@@ -3,10 +3,11 @@ using System.Diagnostics;
 namespace Pugnara.Bench;
 
 /// <summary>
-/// "window [FRAMES]": the time of one display frame of a bare Raylib-cs window next to the game's window
-/// with its real gym (one simulation frame and one drawing per display frame), both uncapped at 540 x 960;
-/// for the game, the simulation's share and the bytes allocated per frame once warm. Needs a display; under
-/// vsync both are held to the refresh rate, so measure under Xvfb or with vsync off.
+/// "window [FRAMES]": the main thread's time per drawn frame of a bare Raylib-cs window next to the game's
+/// window with its real gym while the boxer punches (a tap ten times a second; one simulation frame and
+/// one drawing per display frame), both uncapped at 540 x 960; for the game, the simulation's share and
+/// the bytes allocated per frame once warm. Needs a display; under vsync both are held to the refresh
+/// rate, so measure under Xvfb or with vsync off.
 /// </summary>
 internal static class WindowBenchmark
 {
@@ -20,8 +21,9 @@ internal static class WindowBenchmark
         var frames = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : DEFAULT_FRAMES;
         try
         {
-            output.WriteLine($"bare window: {Bare(frames):F1} us/frame");
-            Game(frames, output);
+            var bare = Bare(frames);
+            output.WriteLine($"bare window: median {bare.MedianMilliseconds:F2} ms, p99 {bare.P99Milliseconds:F2} ms per frame");
+            Game(frames, bare, output);
             return 0;
         }
         catch (InvalidOperationException error)
@@ -31,27 +33,41 @@ internal static class WindowBenchmark
         }
     }
 
-    private static double Bare(int frames)
+    private static Samples Bare(int frames)
     {
         using var window = new BareWindow(WIDTH, HEIGHT);
         for (var i = 0; i < WARM_UP_FRAMES; i++) window.Frame();
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++) window.Frame();
-        return clock.Elapsed.TotalMicroseconds / frames;
+        var times = new Samples(frames);
+        for (var i = 0; i < frames; i++)
+        {
+            times.Start();
+            window.Frame();
+            times.Stop();
+        }
+        return times;
     }
 
-    private static void Game(int frames, TextWriter output)
+    /// <summary>Each drawn frame is timed from the start of one simulation step to the next: the step, the drawing, the swap and input.</summary>
+    private static void Game(int frames, Samples bare, TextWriter output)
     {
         using var run = new GameWindowRun(WIDTH, HEIGHT);
         var engine = run.Engine;
-        var simulation = new Stopwatch();
+        var taps = new GymTaps(engine);
+        var times = new Samples(frames);
+        var simulation = new Samples(frames);
         var left = WARM_UP_FRAMES;
+        var timing = false;
+        long last = 0;
         bool Step()
         {
+            var now = Stopwatch.GetTimestamp();
+            if (timing && last != 0) times.Add(now - last);
+            last = now;
             if (left-- <= 0) return false;
-            simulation.Start();
+            taps.BeforeFrame();
+            if (timing) simulation.Start();
             engine.Step();
-            simulation.Stop();
+            if (timing) simulation.Stop();
             return true;
         }
         Func<bool> step = Step;
@@ -59,13 +75,18 @@ internal static class WindowBenchmark
         run.Game.Run(step, quit);
 
         left = frames;
-        simulation.Reset();
+        timing = true;
+        last = 0;
+        var collections = GC.CollectionCount(0);
         var bytes = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
         run.Game.Run(step, quit);
-        clock.Stop();
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        output.WriteLine($"game window ({engine.Scenes.Current!.Name}): {clock.Elapsed.TotalMicroseconds / frames:F1} us/frame, " +
-            $"of which simulation {simulation.Elapsed.TotalMicroseconds / frames:F1} us, {(double)bytes / frames:F1} bytes/frame");
+        collections = GC.CollectionCount(0) - collections;
+
+        output.WriteLine($"game window ({engine.Scenes.Current!.Name}, punching): median {times.MedianMilliseconds:F2} ms, p99 {times.P99Milliseconds:F2} ms, " +
+                         $"max {times.MaxMilliseconds:F2} ms per frame, of which simulation median {simulation.MedianMilliseconds:F3} ms; " +
+                         $"{bytes} bytes, {collections} gen0 collections in {frames} frames");
+        output.WriteLine($"bench window ms_median={times.MedianMilliseconds:F2} ms_p99={times.P99Milliseconds:F2} bare_ms_median={bare.MedianMilliseconds:F2} " +
+                         $"bytes_per_frame={(double)bytes / frames:F1} gen0={collections}");
     }
 }

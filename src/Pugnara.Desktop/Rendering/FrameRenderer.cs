@@ -37,8 +37,13 @@ internal sealed class FrameRenderer : IDisposable
 
     public bool IsLit => _shader is not null;
 
-    /// <summary>Draws <paramref name="scene"/> into the current target (the window, or a screenshot's texture) of the given size.</summary>
-    public void Draw(Scene? scene, int width, int height, PointerState pointer)
+    public const string PAUSED = "PAUSED";
+
+    /// <summary>
+    /// Draws <paramref name="scene"/> into the current target (the window, or a screenshot's texture) of the
+    /// given size; a paused game is dimmed and says so.
+    /// </summary>
+    public void Draw(Scene? scene, int width, int height, PointerState pointer, bool paused = false)
     {
         var box = Window.Letterbox.Fit(width, height);
         Raylib.ClearBackground(Palette.Letterbox);
@@ -58,9 +63,19 @@ internal sealed class FrameRenderer : IDisposable
             _world.Draw(box, height);
             Raylib.BeginMode2D(UiRenderer.CanvasCamera(box));
             _ui.Draw(scene, pointer);
+            if (paused) DrawPaused();
             Raylib.EndMode2D();
         }
         Raylib.EndScissorMode();
+    }
+
+    private void DrawPaused()
+    {
+        var canvas = RectTransform.CanvasSize;
+        Raylib.DrawRectangle(0, 0, (int)canvas.X, (int)canvas.Y, Palette.Rgb(0x0B0C10, 170));
+        const float size = 140f;
+        var width = _font.Measure(PAUSED, 0, PAUSED.Length, size);
+        _font.Draw(PAUSED, 0, PAUSED.Length, new System.Numerics.Vector2((canvas.X - width) * 0.5f, (canvas.Y - size) * 0.5f), size, Palette.Cream);
     }
 
     public unsafe void Dispose()

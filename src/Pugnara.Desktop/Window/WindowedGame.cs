@@ -44,8 +44,6 @@ internal sealed class WindowedGame : IFrontEnd
 
     public long FramesSimulated { get; private set; }
 
-    public DesktopAudio? Audio => _audio;
-
     public bool IsFullscreen => _window.IsFullscreen;
 
     public DesktopHaptics Haptics { get; } = new();
@@ -89,7 +87,7 @@ internal sealed class WindowedGame : IFrontEnd
             if (over) break;
 
             Raylib.BeginDrawing();
-            _renderer!.Draw(engine.Scenes.Current, _window.Width, _window.Height, _input.Pointer);
+            _renderer!.Draw(engine.Scenes.Current, _window.Width, _window.Height, _input.Pointer, _scheduler.IsPaused);
             Raylib.EndDrawing();
             FramesDrawn++;
             if (_input.ScreenshotRequested) KeepF12Screenshot();

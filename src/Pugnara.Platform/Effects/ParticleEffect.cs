@@ -106,6 +106,13 @@ public sealed class ParticleEffect : Behaviour
         if (PlayOnAwake) Play(withChildren: false);
     }
 
+    protected internal override void OnDestroy()
+    {
+        Engine.Particles.Return(_pool);
+        _pool = [];
+        _alive = 0;
+    }
+
     protected internal override void OnEnable() => Engine.Particles.Add(this);
 
     protected internal override void OnDisable() => Engine.Particles.Remove(this);
@@ -196,7 +203,8 @@ public sealed class ParticleEffect : Behaviour
     {
         var size = Math.Max(0, MaxParticles);
         if (_pool.Length == size) return;
-        _pool = new Particle[size];
+        Engine.Particles.Return(_pool);
+        _pool = Engine.Particles.Rent(size);
         _alive = 0;
     }
 

@@ -34,13 +34,13 @@ public sealed class Log
     }
 }
 
-/// <summary>Writes each line as "info: TEXT", "warning: TEXT" or "error: TEXT".</summary>
+/// <summary>Writes each line as "info: TEXT", "warning: TEXT" or "error: TEXT"; a line break inside TEXT is shown escaped, so one entry is always one line.</summary>
 public sealed class TextWriterLogSink(TextWriter writer) : ILogSink
 {
     public void Write(LogLevel level, string text)
     {
         writer.Write(Prefix(level));
-        writer.WriteLine(text);
+        writer.WriteLine(OneLine.Of(text));
     }
 
     public static string Prefix(LogLevel level) => level switch

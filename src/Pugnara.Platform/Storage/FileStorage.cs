@@ -16,6 +16,7 @@ public sealed class FileStorage : IFileStorage
 
     private readonly IFileOperations _files;
     private readonly int _maxReadBytes;
+    private readonly Dictionary<string, (string Path, string Temp)> _paths = [];
 
     public FileStorage(string folder, IFileOperations? files = null, int maxReadBytes = DEFAULT_MAX_READ_BYTES)
     {
@@ -50,8 +51,7 @@ public sealed class FileStorage : IFileStorage
 
     public bool TryWrite(string name, ReadOnlySpan<byte> content, [NotNullWhen(false)] out string? error)
     {
-        var path = PathOf(name);
-        var temp = path + TEMP_SUFFIX;
+        var (path, temp) = PathsOf(name);
         SafeFileHandle? file = null;
         var tempExists = false;
         try
@@ -73,8 +73,8 @@ public sealed class FileStorage : IFileStorage
         catch (Exception exception) when (IsFileError(exception))
         {
             error = Describe(exception);
-            if (file is not null) Quietly(() => _files.Close(file));
-            if (tempExists) Quietly(() => _files.Delete(temp));
+            if (file is not null) CloseQuietly(file);
+            if (tempExists) DeleteQuietly(temp);
             return false;
         }
     }
@@ -85,7 +85,7 @@ public sealed class FileStorage : IFileStorage
         try
         {
             _files.CreateDirectory(Folder);
-            file = _files.OpenForAppend(PathOf(name));
+            file = _files.OpenForAppend(PathsOf(name).Path);
             _files.Write(file, content);
             _files.FlushToDisk(file);
             var closing = file;
@@ -97,7 +97,7 @@ public sealed class FileStorage : IFileStorage
         catch (Exception exception) when (IsFileError(exception))
         {
             error = Describe(exception);
-            if (file is not null) Quietly(() => _files.Close(file));
+            if (file is not null) CloseQuietly(file);
             return false;
         }
     }
@@ -159,10 +159,35 @@ public sealed class FileStorage : IFileStorage
 
     private string PathOf(string name) => Path.Join(Folder, name);
 
+    // The game writes the same few files again and again (the profile after every broken block).
+    private (string Path, string Temp) PathsOf(string name)
+    {
+        if (!_paths.TryGetValue(name, out var paths))
+        {
+            var path = PathOf(name);
+            _paths[name] = paths = (path, path + TEMP_SUFFIX);
+        }
+        return paths;
+    }
+
     private static bool IsFileError(Exception exception) =>
         exception is IOException or UnauthorizedAccessException or System.Security.SecurityException or NotSupportedException;
 
     private static string Describe(Exception exception) => exception.Message;
+
+    // The clean-ups of a failed write take no lambda: one capturing the write's locals would be made on
+    // every write, failed or not.
+    private void CloseQuietly(SafeFileHandle file)
+    {
+        try { _files.Close(file); }
+        catch (Exception exception) when (IsFileError(exception)) { }
+    }
+
+    private void DeleteQuietly(string path)
+    {
+        try { _files.Delete(path); }
+        catch (Exception exception) when (IsFileError(exception)) { }
+    }
 
     /// <summary>Clean-up after a failure: its own failure must not hide the first one.</summary>
     private static void Quietly(Action action)

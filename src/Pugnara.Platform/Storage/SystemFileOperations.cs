@@ -7,7 +7,11 @@ public sealed class SystemFileOperations : IFileOperations
 {
     public bool FileExists(string path) => File.Exists(path);
 
-    public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+    public void CreateDirectory(string path)
+    {
+        // Asked before every write; once the folder is there, the check costs no DirectoryInfo.
+        if (!Directory.Exists(path)) Directory.CreateDirectory(path);
+    }
 
     public SafeFileHandle Create(string path) => File.OpenHandle(path, FileMode.Create, FileAccess.Write);
 

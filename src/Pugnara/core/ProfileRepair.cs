@@ -42,7 +42,9 @@ internal static class ProfileRepair
     /// <summary>
     /// The stage must be a gym stage of the current level and at least one of its blocks must be left;
     /// otherwise the stage starts again from its first block. The top block may keep what is left of its
-    /// strength, never more than it has whole.
+    /// strength, never more than it has whole. A stage with every block broken is the one exception: the
+    /// last block saves as it breaks and the gym saves again once it has moved on, so a crash between the
+    /// two leaves exactly that. The gym then moves on as it was doing.
     /// </summary>
     private static void ResumePoint(PlayerProfile profile, LevelList levels, Log log)
     {
@@ -56,7 +58,13 @@ internal static class ProfileRepair
             return;
         }
         var blocks = level.Stages[profile.CurrentStage].StageInfo;
-        if (profile.BrokenBlocks < 0 || profile.BrokenBlocks >= blocks.Count)
+        if (profile.BrokenBlocks == blocks.Count)
+        {
+            log.Info($"{FILE}: every block of stage {profile.CurrentStage + 1} was broken before the last run ended; the gym moves on from it");
+            MoveOn(profile, gymStages);
+            return;
+        }
+        if (profile.BrokenBlocks < 0 || profile.BrokenBlocks > blocks.Count)
         {
             log.Warning($"{FILE}: BrokenBlocks {profile.BrokenBlocks} does not leave a block of the stage's {blocks.Count}; the stage starts again at its first block");
             ForgetStageProgress(profile);
@@ -64,6 +72,17 @@ internal static class ProfileRepair
         }
         var whole = blocks[profile.BrokenBlocks].Strength * levels.PassMultiplier;
         Clamp(ref profile.LastBlockStrength, 0f, whole, nameof(PlayerProfile.LastBlockStrength), log, outside: 0f);
+    }
+
+    /// <summary>What the gym does when the last block of a stage breaks: on to the next stage, or after the last one back to the first with the tournament open.</summary>
+    private static void MoveOn(PlayerProfile profile, int gymStages)
+    {
+        profile.CurrentStage += 1;
+        profile.AnalyticsStageIndex += 1;
+        ForgetStageProgress(profile);
+        if (profile.CurrentStage < gymStages) return;
+        profile.CurrentStage = 0;
+        profile.IsTournamentUnlocked = true;
     }
 
     private static void ForgetStageProgress(PlayerProfile profile)

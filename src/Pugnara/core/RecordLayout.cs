@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Text.Json;
 
@@ -11,7 +12,8 @@ internal enum MemberKind
     Bool,
 }
 
-internal readonly record struct RecordMember(FieldInfo Field, JsonEncodedText Name, MemberKind Kind);
+/// <param name="Read">The field's value, read without boxing: a Func&lt;object, int&gt;, Func&lt;object, float&gt; or Func&lt;object, bool&gt; by <paramref name="Kind"/>.</param>
+internal readonly record struct RecordMember(FieldInfo Field, JsonEncodedText Name, MemberKind Kind, Delegate Read);
 
 /// <summary>The members of a savable record: its public instance fields, base class first, in declaration order. Found once per type.</summary>
 internal sealed class RecordLayout
@@ -42,9 +44,17 @@ internal sealed class RecordLayout
             var fields = declaring.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly);
             // Metadata order is the order of declaration in the source.
             Array.Sort(fields, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
-            foreach (var field in fields) members.Add(new RecordMember(field, JsonEncodedText.Encode(field.Name), KindOf(type, field)));
+            foreach (var field in fields) members.Add(new RecordMember(field, JsonEncodedText.Encode(field.Name), KindOf(type, field), ReaderOf(field)));
         }
         return new RecordLayout(type, [.. members]);
+    }
+
+    /// <summary>A compiled read of the field, so saving a record boxes none of its numbers.</summary>
+    private static Delegate ReaderOf(FieldInfo field)
+    {
+        var record = Expression.Parameter(typeof(object), "record");
+        var value = Expression.Field(Expression.Convert(record, field.DeclaringType!), field);
+        return Expression.Lambda(typeof(Func<,>).MakeGenericType(typeof(object), field.FieldType), value, record).Compile();
     }
 
     private static MemberKind KindOf(Type record, FieldInfo field)

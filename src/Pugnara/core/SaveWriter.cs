@@ -7,41 +7,50 @@ namespace Pugnara.Tools;
 /// <summary>
 /// Writes a record as one compact JSON object: its members in declaration order, integers as integers,
 /// floats in their shortest round-trip form and always with a decimal point ("100.0", "1.0E-07",
-/// "3.4028235E+38"), booleans as true and false.
+/// "3.4028235E+38"), booleans as true and false. One writer serves every save of its saver, into the
+/// same buffer, so a save builds nothing once the buffer has grown to the record's size.
 /// </summary>
-internal static class SaveWriter
+internal sealed class SaveWriter
 {
-    private static readonly JsonWriterOptions Options = new() { Indented = false };
+    private static readonly JsonWriterOptions Options = new() { Indented = false, SkipValidation = true };
 
-    /// <summary>The record's JSON text in UTF-8; the names of float members that held NaN or an infinity go to <paramref name="nonFinite"/>.</summary>
-    public static byte[] Write(object record, RecordLayout layout, List<(string Name, float Value)> nonFinite)
+    private readonly ArrayBufferWriter<byte> _buffer = new(1024);
+    private readonly Utf8JsonWriter _writer;
+
+    public SaveWriter() => _writer = new Utf8JsonWriter(_buffer, Options);
+
+    /// <summary>
+    /// The record's JSON text in UTF-8, valid until the next write; the names of float members that held
+    /// NaN or an infinity go to <paramref name="nonFinite"/>.
+    /// </summary>
+    public ReadOnlySpan<byte> Write(object record, RecordLayout layout, List<(string Name, float Value)> nonFinite)
     {
-        var buffer = new ArrayBufferWriter<byte>(256);
-        using (var writer = new Utf8JsonWriter(buffer, Options))
+        _buffer.ResetWrittenCount();
+        _writer.Reset(_buffer);
+        _writer.WriteStartObject();
+        var members = layout.Members;
+        for (var i = 0; i < members.Length; i++)
         {
-            writer.WriteStartObject();
-            foreach (var member in layout.Members)
+            var member = members[i];
+            _writer.WritePropertyName(member.Name);
+            switch (member.Kind)
             {
-                writer.WritePropertyName(member.Name);
-                var value = member.Field.GetValue(record)!;
-                switch (member.Kind)
-                {
-                    case MemberKind.Int:
-                        writer.WriteNumberValue((int)value);
-                        break;
-                    case MemberKind.Bool:
-                        writer.WriteBooleanValue((bool)value);
-                        break;
-                    default:
-                        var number = (float)value;
-                        if (!float.IsFinite(number)) nonFinite.Add((member.Field.Name, number));
-                        WriteFloat(writer, number);
-                        break;
-                }
+                case MemberKind.Int:
+                    _writer.WriteNumberValue(((Func<object, int>)member.Read)(record));
+                    break;
+                case MemberKind.Bool:
+                    _writer.WriteBooleanValue(((Func<object, bool>)member.Read)(record));
+                    break;
+                default:
+                    var number = ((Func<object, float>)member.Read)(record);
+                    if (!float.IsFinite(number)) nonFinite.Add((member.Field.Name, number));
+                    WriteFloat(_writer, number);
+                    break;
             }
-            writer.WriteEndObject();
         }
-        return buffer.WrittenSpan.ToArray();
+        _writer.WriteEndObject();
+        _writer.Flush();
+        return _buffer.WrittenSpan;
     }
 
     /// <summary>JSON has no NaN or infinity: NaN is written as 0.0 and an infinity as the largest float of its sign.</summary>

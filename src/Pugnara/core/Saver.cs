@@ -12,8 +12,14 @@ public sealed class Saver
 {
     private const string EXTENSION = ".json";
 
+    /// <summary>The parser's message may quote a long run of the file.</summary>
+    private const int MAX_ERROR = 200;
+
     private readonly IFileStorage _storage;
     private readonly Log _log;
+    private readonly SaveWriter _writer = new();
+    private readonly List<(string Name, float Value)> _nonFinite = [];
+    private readonly Dictionary<string, string> _fileNames = [];
 
     public Saver(IFileStorage storage, Log log)
     {
@@ -30,14 +36,21 @@ public sealed class Saver
             _log.Warning("This type is not serializeble");
             return false;
         }
-        var fileName = key + EXTENSION;
-        var nonFinite = new List<(string Name, float Value)>();
-        var json = SaveWriter.Write(savedData, layout, nonFinite);
-        foreach (var (name, value) in nonFinite)
+        var fileName = FileNameOf(key);
+        _nonFinite.Clear();
+        var json = _writer.Write(savedData, layout, _nonFinite);
+        foreach (var (name, value) in _nonFinite)
             _log.Warning($"{fileName}: {name} is {value}, which JSON cannot hold; it was saved as {SaveWriter.Representable(value)}");
         if (_storage.TryWrite(fileName, json, out var error)) return true;
         _log.Warning($"{fileName} could not be saved ({error}); the file keeps its last saved content");
         return false;
+    }
+
+    // A record is saved under the same few keys again and again (after every broken block).
+    private string FileNameOf(string key)
+    {
+        if (!_fileNames.TryGetValue(key, out var fileName)) _fileNames[key] = fileName = key + EXTENSION;
+        return fileName;
     }
 
     /// <summary>The record saved under <paramref name="key"/>, or a new one with its defaults when there is none or it cannot be read.</summary>
@@ -67,7 +80,7 @@ public sealed class Saver
         }
         catch (JsonException exception)
         {
-            error = exception.Message;
+            error = OneLine.Of(exception.Message, MAX_ERROR);
             return false;
         }
         for (var i = 0; i < problems.Count; i++) _log.Warning($"{fileName}: {problems[i]}");

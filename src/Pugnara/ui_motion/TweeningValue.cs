@@ -32,13 +32,13 @@ public sealed class TweeningValue : Behaviour, IFloatTweenTarget
         Engine.Tweens.Float(this, from, _value, _playingTime).OnComplete(_counted ??= Counted);
     }
 
-    // The label is rewritten only when the whole number changes, so most frames build no string.
+    // The label is rewritten only when the whole number changes, and then with a kept text.
     void IFloatTweenTarget.SetTweenedValue(float value)
     {
         var whole = (long)value;
         if (whole == _shown) return;
         _shown = whole;
-        _text.Value = whole.ToString(CultureInfo.InvariantCulture);
+        _text.Value = NumberText.Of(whole);
     }
 
     private void Counted() => OnComplete?.Invoke();

@@ -35,6 +35,7 @@ public class ContentErrorTests
         { ContentFolder.OneLevel(Gym, """{ "StageType": "Tournament", "TournamentBlockInfo": { "BlockPrefab": "brick", "Strength": 60, "Colour": "red" }, "TournamentReward": 250, "Count": 1 }"""),
             "$.Levels[0].Stages[1].TournamentBlockInfo.Colour", "unknown member; expected one of: BlockPrefab, Strength" },
         { """{ "Levels": [ { "Belt": "tin", "CurrentBelt": "bronze", "Stages": [] } ] }""", "$.Levels[0].Belt", "unknown belt \"tin\"; known: bronze, silver" },
+        { """{ "Levels": [ { "Belt": "ti\nn\u0007", "CurrentBelt": "bronze", "Stages": [] } ] }""", "$.Levels[0].Belt", "unknown belt \"ti\\nn\\u0007\"; known: bronze" },
         { """{ "Levels": [ { "Belt": "gold", "CurrentBelt": "bronze", "HandVFX": "ice-hand", "Stages": [] } ] }""", "$.Levels[0].HandVFX", "unknown hand effect \"ice-hand\"; known: fire-hand" },
         { """{ "Levels": [ { "Belt": "gold", "CurrentBelt": null, "Stages": [] } ] }""", "$.Levels[0].CurrentBelt", "expected a string, found null" },
         { $$"""{ "Levels": [ { "Belt": "gold", "CurrentBelt": "gold", "Stages": [ {{Gym}}, {{Tournament}} ] } ], "Level": 2 }""",

@@ -111,6 +111,24 @@ public class TournamentSceneTests
     }
 
     [Fact]
+    public void The_result_titles_take_the_duel_title_s_place_clear_of_the_slider_and_the_settings_button()
+    {
+        using var duel = new Duel();
+        var caption = duel.One("DuelCaption").RectTransform.CanvasRect;
+        var obstacles = (string[])["Slider", "Settings"];
+        foreach (var name in (string[])["WinTitle", "LoseTitle", "DuelCaption"])
+        {
+            var title = duel.One(name).RectTransform.CanvasRect;
+            Assert.Equal(caption.Center, title.Center);
+            foreach (var obstacle in obstacles)
+                Assert.False(Overlap(title, duel.One(obstacle).RectTransform.CanvasRect), $"{name} overlaps {obstacle}");
+        }
+    }
+
+    private static bool Overlap(CanvasRect a, CanvasRect b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
+    [Fact]
     public void The_tuning_of_the_duel_reaches_its_behaviours()
     {
         using var duel = new Duel(tuning: """

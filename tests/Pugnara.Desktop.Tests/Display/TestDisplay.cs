@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.Sockets;
 using System.Runtime.InteropServices;
 
 namespace Pugnara.Desktop.Tests.Display;
@@ -12,8 +13,10 @@ public sealed partial class TestDisplay : IDisposable
 {
     private const int FIRST_DISPLAY = 90;
     private const int LAST_DISPLAY = 189;
+    private const int SIGTERM = 15;
 
-    private readonly Process? _xvfb;
+    private readonly Process? _watchdog;
+    private readonly int _server;
 
     public TestDisplay()
     {
@@ -23,28 +26,24 @@ public sealed partial class TestDisplay : IDisposable
             Problem = "no display: DISPLAY is unset and Xvfb is not installed (apt-get install -y xvfb)";
             return;
         }
-        for (var number = FIRST_DISPLAY; number <= LAST_DISPLAY && _xvfb is null; number++)
+        for (var number = FIRST_DISPLAY; number <= LAST_DISPLAY && _watchdog is null; number++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
-            var xvfb = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 1280x1024x24 -nolisten tcp")
+            if (InUse(number)) continue;
+            // A watchdog shell stops the server once this test process is gone, even if it was killed
+            // before it could clean up, so no display outlives its test run. It first says the server's id.
+            var watched = $"Xvfb :{number} -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 & x=$!; echo $x; "
+                + $"while kill -0 {Environment.ProcessId} 2>/dev/null && kill -0 $x 2>/dev/null; do sleep 1; done; kill $x 2>/dev/null";
+            var watchdog = Process.Start(new ProcessStartInfo("sh", ["-c", watched]) { UseShellExecute = false, RedirectStandardOutput = true });
+            if (watchdog is null || !int.TryParse(watchdog.StandardOutput.ReadLine(), out var server)) continue;
+            if (Accepts(watchdog, number))
             {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            });
-            if (xvfb is null) continue;
-            xvfb.ErrorDataReceived += (_, _) => { };
-            xvfb.OutputDataReceived += (_, _) => { };
-            xvfb.BeginErrorReadLine();
-            xvfb.BeginOutputReadLine();
-            if (WaitForSocket(xvfb, number))
-            {
-                _xvfb = xvfb;
+                _watchdog = watchdog;
+                _server = server;
                 SetDisplay($":{number}");
             }
-            else if (!xvfb.HasExited) xvfb.Kill();
+            else Stop(watchdog, server);
         }
-        if (_xvfb is null) Problem = "Xvfb is installed but no display could be started on it";
+        if (_watchdog is null) Problem = "Xvfb is installed but no display could be started on it";
     }
 
     /// <summary>Why no window can be opened, or null when one can.</summary>
@@ -58,10 +57,7 @@ public sealed partial class TestDisplay : IDisposable
 
     public void Dispose()
     {
-        if (_xvfb is null) return;
-        if (!_xvfb.HasExited) _xvfb.Kill();
-        _xvfb.WaitForExit(5000);
-        _xvfb.Dispose();
+        if (_watchdog is not null) Stop(_watchdog, _server);
     }
 
     /// <summary>Fails the test with the reason when there is no display.</summary>
@@ -69,8 +65,6 @@ public sealed partial class TestDisplay : IDisposable
     {
         if (Problem is not null) Assert.Fail("The window tests need a display: " + Problem);
     }
-
-    private static bool XvfbInstalled => OnPath("Xvfb");
 
     public static bool OnPath(string program)
     {
@@ -80,16 +74,49 @@ public sealed partial class TestDisplay : IDisposable
         return false;
     }
 
-    private static bool WaitForSocket(Process xvfb, int number)
+    private static bool XvfbInstalled => OnPath("Xvfb");
+
+    /// <summary>A display is taken while the server named in its lock file runs; a stale lock the server clears itself.</summary>
+    private static bool InUse(int number)
     {
-        var socket = $"/tmp/.X11-unix/X{number}";
-        for (var i = 0; i < 200; i++)
+        var lockFile = $"/tmp/.X{number}-lock";
+        if (!File.Exists(lockFile)) return false;
+        try
         {
-            if (File.Exists(socket)) return true;
-            if (xvfb.HasExited) return false;
-            Thread.Sleep(50);
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>Waits until the server takes connections (a stale socket file of an earlier server does not).</summary>
+    private static bool Accepts(Process watchdog, int number)
+    {
+        var endpoint = new UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{number}");
+        for (var i = 0; i < 200 && !watchdog.HasExited; i++)
+        {
+            try
+            {
+                using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                socket.Connect(endpoint);
+                return true;
+            }
+            catch (SocketException)
+            {
+                Thread.Sleep(50);
+            }
         }
         return false;
+    }
+
+    /// <summary>Asks the server to end, so it removes its lock and socket; the watchdog then ends too.</summary>
+    private static void Stop(Process watchdog, int server)
+    {
+        if (OperatingSystem.IsLinux()) NativeKill(server, SIGTERM);
+        if (!watchdog.WaitForExit(5000)) watchdog.Kill(entireProcessTree: true);
+        watchdog.Dispose();
     }
 
     private static void SetDisplay(string display)
@@ -100,4 +127,7 @@ public sealed partial class TestDisplay : IDisposable
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int NativeSetEnv(string name, string value, int overwrite);
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int NativeKill(int pid, int signal);
 }

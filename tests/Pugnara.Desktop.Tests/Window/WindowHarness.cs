@@ -68,6 +68,8 @@ internal sealed class Picture
         return picture;
     }
 
+    public static Picture From(Raylib_cs.Image image) => new(image);
+
     public Color At(int x, int y) => _pixels[y * Width + x];
 
     /// <summary>How many different colours the picture has (a blank or one-colour frame has one).</summary>

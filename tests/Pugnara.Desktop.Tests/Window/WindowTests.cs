@@ -1,7 +1,9 @@
 using Pugnara.Desktop.Rendering;
 using Pugnara.Desktop.Tests.Display;
 using Pugnara.Desktop.Tests.Rendering;
+using Pugnara.Platform;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Pugnara.Desktop.Tests.Window;
 
@@ -51,6 +53,14 @@ public sealed class WindowTests(TestDisplay display) : IDisposable
         var strap = picture.At((int)((belt.Min.X + belt.Size.X * 0.12f) / 2f) + 12, (int)((1920f - belt.Center.Y) / 2f) + 8);
         Assert.True(Picture.Near(plate, Palette.Rgb(0xFFC93C), 12), $"the gold belt's plate is {plate}");
         Assert.True(Picture.Near(strap, Palette.Rgb(0x3B2A20), 12), $"the belt's strap is {strap}");
+        // A metal belt has a star of its darker metal in the middle; a jewel belt its stone, set in gold.
+        var star = picture.At((int)(belt.Center.X / 2f), (int)((1920f - belt.Center.Y) / 2f));
+        Assert.True(Picture.Near(star, Palette.Rgb(0xBF972D), 12), $"the gold belt's star is {star}");
+        var jewel = ShowcaseScene.JewelBeltRect;
+        var setting = picture.At((int)(jewel.Center.X / 2f), (int)((1920f - jewel.Center.Y) / 2f) - 30);
+        var stone = picture.At((int)(jewel.Center.X / 2f) - 6, (int)((1920f - jewel.Center.Y) / 2f) + 8);
+        Assert.True(Picture.Near(setting, Palette.Rgb(0xFFC93C), 12), $"the emerald belt's plate is {setting}");
+        Assert.True(Picture.Near(stone, Palette.Rgb(0x3DBE7A), 12), $"the emerald belt's stone is {stone}");
 
         var tilted = picture.At((int)(ShowcaseScene.NeedleTilted.X / 2f), (int)((1920f - ShowcaseScene.NeedleTilted.Y) / 2f));
         var upright = picture.At((int)(ShowcaseScene.NeedleUpright.X / 2f), (int)((1920f - ShowcaseScene.NeedleUpright.Y) / 2f));
@@ -59,7 +69,37 @@ public sealed class WindowTests(TestDisplay display) : IDisposable
 
         for (var y = 0; y < picture.Height; y += 3)
             for (var x = 0; x < picture.Width; x += 3)
+            {
                 Assert.False(Picture.Near(picture.At(x, y), new Color(255, 0, 255, 255), 40), $"the faded-out group shows at ({x}, {y})");
+                // The window shows every pixel opaque, glows and dimmed panels too; a see-through PNG would not look like it.
+                Assert.Equal(255, picture.At(x, y).A);
+            }
+    }
+
+    [WindowFact]
+    public void The_settings_switches_are_green_with_their_waves_when_on_and_grey_and_struck_through_when_off()
+    {
+        display.Require();
+        using var harness = new WindowHarness(new ShowcaseScene(), 540, 960, _folder);
+        harness.Play(2);
+        var picture = Render(harness, harness.Engine.Scenes.Current, paused: false);
+
+        for (var i = 0; i < ShowcaseScene.Switches.Length; i++)
+        {
+            var id = ShowcaseScene.Switches[i];
+            var on = id.EndsWith("-on", StringComparison.Ordinal);
+            var card = ShowcaseScene.SwitchRect(i);
+            // A point of the switch at (dx, dy) sizes of it from its centre, y up, in window pixels (two canvas units each).
+            Color At(float dx, float dy) => picture.At((int)((card.Center.X + dx * card.Size.X) / 2f), (int)((1920f - card.Center.Y - dy * card.Size.Y) / 2f));
+            bool Inked(float dx, float dy) => Picture.Near(At(dx, dy), Palette.Cream, 40);
+
+            var face = At(-0.4f, 0f);
+            Assert.True(Picture.Near(face, on ? Palette.Success : Palette.Disabled, 10), $"{id}'s card is {face}");
+            // The speaker's outer wave, or the phone's shake mark on its left.
+            var (markX, markY) = id.StartsWith("sound", StringComparison.Ordinal) ? (0.28f, 0f) : (-0.3f, 0f);
+            Assert.True(Inked(markX, markY) == on, $"{id}: the waves or shakes are {(on ? "missing" : "drawn")} ({At(markX, markY)})");
+            Assert.True(Inked(-0.2f, 0.2f) != on, $"{id}: the strike is {(on ? "drawn" : "missing")} ({At(-0.2f, 0.2f)})");
+        }
     }
 
     [WindowFact]
@@ -106,6 +146,43 @@ public sealed class WindowTests(TestDisplay display) : IDisposable
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
     }
+
+    [WindowFact]
+    public void A_paused_game_is_dimmed_and_says_so()
+    {
+        display.Require();
+        using var harness = new WindowHarness(new ShowcaseScene(), 540, 960, _folder);
+        harness.Play(2);
+        var scene = harness.Engine.Scenes.Current;
+        var playing = Render(harness, scene, paused: false);
+        var paused = Render(harness, scene, paused: true);
+
+        // The live button's corner, away from the words.
+        var (x, y) = (60, (1920 - 350) / 2);
+        Assert.True(Brightness(paused.At(x, y)) < Brightness(playing.At(x, y)) * 0.6f, $"{paused.At(x, y)} is not dimmed from {playing.At(x, y)}");
+        // The word, 140 canvas units tall, across the middle: a band of 445 to 515 pixels down.
+        var letters = 0;
+        for (var row = 445; row < 515; row++)
+            for (var column = 0; column < 540; column++)
+                if (Picture.Near(paused.At(column, row), Palette.Cream, 20)) letters++;
+        Assert.True(letters > 2000, $"only {letters} pixels of PAUSED across the middle");
+    }
+
+    private static Picture Render(WindowHarness harness, Scene? scene, bool paused)
+    {
+        var target = Raylib.LoadRenderTexture(540, 960);
+        Raylib.BeginTextureMode(target);
+        harness.Game.Renderer!.Draw(scene, 540, 960, default, paused);
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        Raylib.ImageFlipVertical(ref image);
+        var picture = Picture.From(image);
+        Raylib.UnloadImage(image);
+        return picture;
+    }
+
+    private static float Brightness(Color c) => c.R + c.G + c.B;
 
     private static int Spread(Color c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B));
 }

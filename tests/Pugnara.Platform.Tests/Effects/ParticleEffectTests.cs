@@ -163,4 +163,38 @@ public class ParticleEffectTests
         Assert.Equal((4, 4, 0), (first.AliveCount, second.AliveCount, authored.AliveCount));
         Assert.Equal(new Vector3(2f, 1.5f, 0f), first.Particles[0].Position);
     }
+
+    [Fact]
+    public void Effects_made_after_others_were_destroyed_take_over_their_particles_and_each_shows_its_own()
+    {
+        const int MAX = 10_000;
+        var test = new TestEngine();
+        var container = test.Load().Container;
+        // A template lives outside the scene, so it never runs.
+        var template = new GameObject("spark");
+        var authored = template.AddComponent<ParticleEffect>();
+        (authored.MaxParticles, authored.Burst, authored.Lifetime, authored.Duration, authored.Spread) = (MAX, 3, 10f, 5f, 0f);
+        ParticleEffect Make(float x)
+        {
+            var copy = container.Instantiate(template);
+            copy.Transform.Position = new Vector3(x, 0f, 0f);
+            return copy.GetComponent<ParticleEffect>()!;
+        }
+
+        var first = Make(1f);
+        var second = Make(2f);
+        test.Frames(1);
+        first.GameObject.Destroy();
+        second.GameObject.Destroy();
+        test.Frames(1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var third = Make(3f);
+        var fourth = Make(4f);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        test.Frames(1);
+
+        Assert.True(bytes < MAX * System.Runtime.CompilerServices.Unsafe.SizeOf<Particle>(), $"two copies allocated {bytes} bytes: new particle arrays");
+        Assert.Equal((3, 3), (third.AliveCount, fourth.AliveCount));
+        Assert.Equal((3f, 4f), (third.Particles[0].Position.X, fourth.Particles[2].Position.X));
+    }
 }

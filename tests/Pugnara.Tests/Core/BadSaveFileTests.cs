@@ -32,6 +32,7 @@ public sealed class BadSaveFileTests
         { "two objects", Bytes("{\"PowerLevel\":4}{}") },
         { "text after the object", Bytes("{\"PowerLevel\":4} x") },
         { "a misspelt literal", Bytes("{\"PowerLevel\":4,\"TutorialCompleted\":fals}") },
+        { "a misspelt literal the parser quotes over lines", Bytes("{\"TutorialCompleted\":fals\n\"PowerLevel\":4,\"Note\":\"" + new string('x', 5000) + "\"}") },
         { "single quotes", Bytes("{'PowerLevel':4}") },
         { "names without quotes", Bytes("{PowerLevel:4}") },
         { "a missing comma", Bytes("{\"PowerLevel\":4 \"IncomeLevel\":6}") },
@@ -91,6 +92,7 @@ public sealed class BadSaveFileTests
         Assert.StartsWith($"{FILE} could not be read (", warning);
         Assert.EndsWith($"); it was kept as {FILE}.corrupt and the defaults are used", warning);
         Assert.DoesNotContain('\n', warning);
+        Assert.True(warning.Length < 400, warning);
         Assert.Equal([FILE + ".corrupt"], _fixture.Memory.Files.Keys);
         Assert.True(content.AsSpan().SequenceEqual(_fixture.Memory.Files[FILE + ".corrupt"]), kind);
         Assert.True(_fixture.Saver.TrySave(PlayerProfile.KEY, profile));

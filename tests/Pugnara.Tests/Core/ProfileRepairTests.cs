@@ -14,7 +14,7 @@ public sealed class ProfileRepairTests
         { "CurrentStage=2;BrokenBlocks=1;LastBlockStrength=5", "CurrentStage=0;BrokenBlocks=0;LastBlockStrength=0", "CurrentStage" },
         { "CurrentStage=-1", "CurrentStage=0", "CurrentStage" },
         { "CurrentLevel=1;CurrentStage=1", "CurrentLevel=1;CurrentStage=0", "CurrentStage" },
-        { "CurrentStage=0;BrokenBlocks=3;LastBlockStrength=5", "BrokenBlocks=0;LastBlockStrength=0", "BrokenBlocks" },
+        { "CurrentStage=0;BrokenBlocks=4;LastBlockStrength=5", "BrokenBlocks=0;LastBlockStrength=0", "BrokenBlocks" },
         { "CurrentStage=1;BrokenBlocks=-2", "CurrentStage=1;BrokenBlocks=0", "BrokenBlocks" },
         { "BrokenBlocks=2;LastBlockStrength=31", "BrokenBlocks=2;LastBlockStrength=0", "LastBlockStrength" },
         { "LastBlockStrength=-5", "LastBlockStrength=0", "LastBlockStrength" },
@@ -58,6 +58,20 @@ public sealed class ProfileRepairTests
 
         SaverFixture.AssertSameFields(Profile(fields), profile);
         Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [InlineData("CurrentStage=0;BrokenBlocks=3;AnalyticsStageIndex=4", "CurrentStage=1;AnalyticsStageIndex=5")]
+    [InlineData("CurrentStage=1;BrokenBlocks=2;AnalyticsStageIndex=5;Money=7", "CurrentStage=0;AnalyticsStageIndex=6;IsTournamentUnlocked=true;Money=7")]
+    [InlineData("CurrentLevel=1;BrokenBlocks=1", "CurrentLevel=1;AnalyticsStageIndex=2;IsTournamentUnlocked=true")]
+    public void A_stage_saved_with_every_block_broken_was_cut_short_before_the_gym_moved_on_and_moves_on_now(string saved, string resumed)
+    {
+        var (profile, log) = Repaired(saved);
+
+        SaverFixture.AssertSameFields(Profile(resumed), profile);
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Info, line.Level);
+        Assert.EndsWith("was broken before the last run ended; the gym moves on from it", line.Text);
     }
 
     [Fact]

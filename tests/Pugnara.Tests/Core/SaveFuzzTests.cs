@@ -6,8 +6,8 @@ namespace Pugnara.Tests.Core;
 
 /// <summary>
 /// Real save files, damaged at random: bits flipped, bytes changed, JSON pieces put in, runs cut out,
-/// copied or swapped with another file's, the end cut off. Whatever comes out, loading never throws, the
-/// file is either read or kept aside byte for byte, the profile is one the game can play from, and it saves
+/// copied or swapped with another file's, the end cut off. Whatever comes out, loading never throws, every
+/// warning is one short line, the file is either read or kept aside byte for byte, the profile is one the game can play from, and it saves
 /// and loads back unchanged. Seeded, so a failure can be played again: PUGNARA_FUZZ_SEED and
 /// PUGNARA_FUZZ_CASES change the seed and the number of cases.
 /// </summary>
@@ -147,11 +147,15 @@ public sealed class SaveFuzzTests
     private static int Setting(string name, int fallback) =>
         int.TryParse(Environment.GetEnvironmentVariable(name), out var value) ? value : fallback;
 
-    /// <summary>The warnings are many and expected; keeping them would only cost memory.</summary>
+    /// <summary>The warnings are many and expected; keeping them would only cost memory. Each must be one short line.</summary>
     private sealed class CountingSink : ILogSink
     {
         public int Lines { get; private set; }
 
-        public void Write(LogLevel level, string text) => Lines++;
+        public void Write(LogLevel level, string text)
+        {
+            Assert.True(!text.Contains('\n') && text.Length < 500, $"not one short line: {text}");
+            Lines++;
+        }
     }
 }

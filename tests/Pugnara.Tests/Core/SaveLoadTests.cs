@@ -46,4 +46,20 @@ public sealed class SaveLoadTests
         Assert.Equal("""{"IsSound":true,"IsVibro":true}""", _fixture.Text("Settings.json"));
         Assert.EndsWith("kept as Settings.json.corrupt.2 and the defaults are used", _fixture.Warnings()[1]);
     }
+
+    [Fact]
+    public void Saves_one_after_another_each_write_only_their_own_record_whatever_was_written_before()
+    {
+        var profile = new PlayerProfile { Money = 123456.5f, CurrentLevel = 7, IsTournamentUnlocked = true };
+        var settings = new Settings { IsSound = false };
+
+        Assert.True(_fixture.Saver.TrySave(PlayerProfile.KEY, profile));
+        Assert.True(_fixture.Saver.TrySave(Settings.KEY, settings));
+        profile.Money = 1f;
+        Assert.True(_fixture.Saver.TrySave(PlayerProfile.KEY, profile));
+
+        Assert.Equal("""{"IsSound":false,"IsVibro":true}""", _fixture.Text("Settings.json"));
+        SaverFixture.AssertSameFields(profile, _fixture.Saver.Load<PlayerProfile>(PlayerProfile.KEY));
+        SaverFixture.AssertSameFields(settings, _fixture.Saver.Load<Settings>(Settings.KEY));
+    }
 }

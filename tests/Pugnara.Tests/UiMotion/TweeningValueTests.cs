@@ -127,4 +127,21 @@ public sealed class TweeningValueTests
         Assert.Equal("250", _label.Value);
         Assert.Equal(["counted", "counted"], _events);
     }
+
+    [Fact]
+    public void Counting_up_to_the_same_reward_again_builds_no_new_texts()
+    {
+        Create("0");
+        _counter.Play();
+        Watch(70);
+        _label.Value = "0";
+        _counter.Play();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _test.Frames(70);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("250", _label.Value);
+        Assert.Equal(0, allocated);
+    }
 }
