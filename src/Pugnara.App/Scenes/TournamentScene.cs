@@ -48,8 +48,11 @@ public sealed class TournamentScene : ISceneDefinition
         var playArea = SceneUi.Rect("PlayArea", canvas, SceneUi.Middle, Vector2.Zero, RectTransform.CanvasSize);
         playArea.AddComponent<PointerClickArea>();
         var input = playArea.AddComponent<PlayerInput>();
-        SceneUi.Label("DuelCaption", canvas, SceneUi.Top, new Vector2(0f, -160f), new Vector2(1000f, 110f), "TOURNAMENT", 96f, Color.White);
-        SceneUi.Label("DuelHint", canvas, SceneUi.Bottom, new Vector2(0f, 260f), new Vector2(1000f, 80f), "TAP WHEN THE POINTER IS IN THE ZONE", 46f, Color.White);
+        // The title and the hint go at the tap, leaving the screen to the punch and then the result window.
+        var intro = SceneUi.Rect("DuelIntro", canvas, SceneUi.Middle, Vector2.Zero, RectTransform.CanvasSize);
+        intro.AddComponent<Jym.TapTutorial>();
+        SceneUi.Label("DuelCaption", intro, SceneUi.Top, new Vector2(0f, ResultWindows.TITLE_Y), new Vector2(800f, 110f), "TOURNAMENT", 96f, Color.White);
+        SceneUi.Label("DuelHint", intro, SceneUi.Bottom, new Vector2(0f, 260f), new Vector2(1000f, 80f), "TAP WHEN THE POINTER IS IN THE ZONE", 46f, Color.White);
         var slider = SliderBuilder.Build(canvas, Content.Tuning.PunchController);
         var settingsButton = SettingsPanel.OpenButton(canvas);
         ResultWindows.Win(canvas);

@@ -25,6 +25,9 @@ internal static class BeltColors
         return metal.A > 0f;
     }
 
+    /// <summary>Whether the belt is named after a stone (set in gold) rather than a metal.</summary>
+    public static bool IsGem(string id) => id is "emerald" or "ruby" or "sapphire" or "diamond";
+
     /// <summary>A material's colour with its look's metal mixed in (white stays as authored otherwise).</summary>
     public static Color Tint(Material material) =>
         TryGet(material.Id, out var metal) ? Multiply(material.Color, metal) : material.Color;

@@ -86,16 +86,16 @@ internal sealed class UiRenderer(UiFont font)
 
     private void DrawImage(Image image, Button? button, CanvasRect canvasRect, float alpha)
     {
-        var color = image.Color;
+        var look = SpriteLook.For(image.Sprite);
+        var color = look.Shape == SpriteShape.Switch ? SwitchIcons.Face(look, image.Color) : image.Color;
         if (button is not null)
         {
-            if (!button.Interactable) color = Color.Lerp(color, Disabled, 0.65f);
+            if (!button.Interactable) color = Color.Lerp(color, Disabled, 0.8f);
             else if (_pointer.OnCanvas && canvasRect.Contains(_pointer.CanvasPosition))
                 color = _pointer.Held ? Scale(color, 0.82f) : Color.Lerp(color, Color.White, 0.12f);
         }
 
         var rect = ToDrawRect(canvasRect);
-        var look = SpriteLook.For(image.Sprite);
         if (button is not null && button.Interactable && color.A * alpha > 0.5f)
         {
             // A darker edge under a live button lifts it off the background.
@@ -116,31 +116,10 @@ internal sealed class UiRenderer(UiFont font)
                 break;
         }
         if (rect.Width <= 0f || rect.Height <= 0f) return;
-        if (look.Shape == SpriteShape.Belt) DrawBelt(look, rect, color, alpha);
+        if (look.Shape == SpriteShape.Belt) BeltPicture.Draw(look, rect, color, alpha);
         else DrawShape(look, rect, Palette.ToRaylib(color, alpha));
+        if (look.Shape == SpriteShape.Switch) SwitchIcons.Draw(look, rect, color, alpha);
     }
-
-    /// <summary>A strap across the whole box, studs on it, and a plate with a bright inset in the middle.</summary>
-    private static void DrawBelt(SpriteLook look, Rectangle rect, Color tint, float alpha)
-    {
-        var metal = BeltColors.Multiply(look.Metal, tint);
-        var strapHeight = rect.Height * 0.38f;
-        var strap = new Rectangle(rect.X, rect.Y + (rect.Height - strapHeight) * 0.5f, rect.Width, strapHeight);
-        Raylib.DrawRectangleRounded(strap, 0.5f, CORNER_SEGMENTS, Palette.ToRaylib(BeltColors.Multiply(Leather, tint), alpha));
-        var stud = strapHeight * 0.16f;
-        for (var i = 0; i < 4; i++)
-        {
-            var x = rect.X + rect.Width * (i < 2 ? 0.08f + i * 0.1f : 0.72f + (i - 2) * 0.1f) + stud;
-            Raylib.DrawCircleV(new Vector2(x, strap.Y + strapHeight * 0.5f), stud, Palette.ToRaylib(metal, alpha));
-        }
-        var plate = Centered(rect, rect.Width * 0.42f, rect.Height * 0.9f);
-        Raylib.DrawRectangleRounded(plate, 0.45f, CORNER_SEGMENTS, Palette.ToRaylib(metal, alpha));
-        var inset = Centered(rect, rect.Width * 0.26f, rect.Height * 0.5f);
-        Raylib.DrawRectangleRounded(inset, 0.5f, CORNER_SEGMENTS, Palette.ToRaylib(Color.Lerp(metal, Color.White, 0.45f), alpha));
-    }
-
-    private static Rectangle Centered(Rectangle outer, float width, float height) =>
-        new(outer.X + (outer.Width - width) * 0.5f, outer.Y + (outer.Height - height) * 0.5f, width, height);
 
     private static void DrawShape(SpriteLook look, Rectangle rect, Raylib_cs.Color color)
     {
@@ -152,6 +131,7 @@ internal sealed class UiRenderer(UiFont font)
                 break;
             case SpriteShape.Pill:
             case SpriteShape.RoundedRect:
+            case SpriteShape.Switch:
                 Raylib.DrawRectangleRounded(rect, look.Roundness, CORNER_SEGMENTS, color);
                 break;
             default:
@@ -200,8 +180,6 @@ internal sealed class UiRenderer(UiFont font)
         var end = value.IndexOf('\n', start);
         return end < 0 ? value.Length : end;
     }
-
-    private static readonly Color Leather = Color.FromHex(0x3B2A20);
 
     private static readonly Color Disabled = new(Palette.Disabled.R / 255f, Palette.Disabled.G / 255f, Palette.Disabled.B / 255f);
 

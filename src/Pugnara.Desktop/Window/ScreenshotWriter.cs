@@ -33,6 +33,9 @@ internal sealed class ScreenshotWriter(FrameRenderer renderer, Log log)
         Raylib.UnloadRenderTexture(target);
         // Render textures come out upside down; the PNG should look like the window.
         Raylib.ImageFlipVertical(ref image);
+        // Blending leaves the texture's alpha below one where anything see-through was drawn; the window shows
+        // those pixels opaque, and so must the picture, or a viewer mixes its own background in.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         var saved = Raylib.ExportImage(image, fullPath);
         Raylib.UnloadImage(image);
 

@@ -6,7 +6,8 @@ namespace Pugnara.Desktop.Tests.Rendering;
 /// <summary>
 /// A small gym in code with one of everything the renderer draws: a camera, a floor, a stack of blocks,
 /// a boxer of primitives whose head is reddened through "_Red_value", a glow sprite, a particle burst,
-/// and a UI with a half-filled bar, a live button, a disabled button, a faded group and labels.
+/// and a UI with a half-filled bar, a live button, a disabled button, the settings switches on and off,
+/// a faded group and labels.
 /// </summary>
 internal sealed class ShowcaseScene : ISceneDefinition
 {
@@ -17,6 +18,14 @@ internal sealed class ShowcaseScene : ISceneDefinition
 
     /// <summary>The win window's belt picture, drawn by its id ("gold") in white.</summary>
     public static CanvasRect BeltRect => new(new Vector2(140f, 1300f), new Vector2(400f, 160f));
+
+    /// <summary>A jewel belt's picture ("emerald") beside it.</summary>
+    public static CanvasRect JewelBeltRect => new(new Vector2(600f, 1300f), new Vector2(400f, 160f));
+
+    /// <summary>The settings switches in a row, by sprite id: sound and vibration, each on and off.</summary>
+    public static readonly string[] Switches = ["sound-on", "sound-off", "vibration-on", "vibration-off"];
+
+    public static CanvasRect SwitchRect(int index) => new(new Vector2(40f + 250f * index, 500f), new Vector2(200f, 200f));
 
     /// <summary>Where a needle standing at (890, 1000), 300 long and turned 45 degrees to the left, reaches 200 along.</summary>
     public static readonly Vector2 NeedleTilted = new(890f - 141.4f, 1000f + 141.4f);
@@ -83,10 +92,14 @@ internal sealed class ShowcaseScene : ISceneDefinition
         dead.AddComponent<Button>().Interactable = false;
         Label("IncomeCost", dead, "$ 1,250", 64f);
 
+        for (var i = 0; i < Switches.Length; i++)
+            Ui(Switches[i], canvas, SwitchRect(i), Color.White, Switches[i]).AddComponent<Button>();
+
         var title = Ui("Money", canvas, new CanvasRect(new Vector2(140f, 1500f), new Vector2(800f, 140f)), Color.Clear, null);
         Label("MoneyLabel", title, "$ 12,345", 110f);
 
         Ui("Belt", canvas, BeltRect, Color.White, "gold");
+        Ui("JewelBelt", canvas, JewelBeltRect, Color.White, "emerald");
 
         var needle = Ui("Pointer", canvas, new CanvasRect(new Vector2(880f, 1000f), new Vector2(20f, 300f)), NeedleColor, "pointer");
         needle.RectTransform.Pivot = new Vector2(0.5f, 0f);

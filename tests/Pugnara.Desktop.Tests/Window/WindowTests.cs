@@ -53,6 +53,14 @@ public sealed class WindowTests(TestDisplay display) : IDisposable
         var strap = picture.At((int)((belt.Min.X + belt.Size.X * 0.12f) / 2f) + 12, (int)((1920f - belt.Center.Y) / 2f) + 8);
         Assert.True(Picture.Near(plate, Palette.Rgb(0xFFC93C), 12), $"the gold belt's plate is {plate}");
         Assert.True(Picture.Near(strap, Palette.Rgb(0x3B2A20), 12), $"the belt's strap is {strap}");
+        // A metal belt has a star of its darker metal in the middle; a jewel belt its stone, set in gold.
+        var star = picture.At((int)(belt.Center.X / 2f), (int)((1920f - belt.Center.Y) / 2f));
+        Assert.True(Picture.Near(star, Palette.Rgb(0xBF972D), 12), $"the gold belt's star is {star}");
+        var jewel = ShowcaseScene.JewelBeltRect;
+        var setting = picture.At((int)(jewel.Center.X / 2f), (int)((1920f - jewel.Center.Y) / 2f) - 30);
+        var stone = picture.At((int)(jewel.Center.X / 2f) - 6, (int)((1920f - jewel.Center.Y) / 2f) + 8);
+        Assert.True(Picture.Near(setting, Palette.Rgb(0xFFC93C), 12), $"the emerald belt's plate is {setting}");
+        Assert.True(Picture.Near(stone, Palette.Rgb(0x3DBE7A), 12), $"the emerald belt's stone is {stone}");
 
         var tilted = picture.At((int)(ShowcaseScene.NeedleTilted.X / 2f), (int)((1920f - ShowcaseScene.NeedleTilted.Y) / 2f));
         var upright = picture.At((int)(ShowcaseScene.NeedleUpright.X / 2f), (int)((1920f - ShowcaseScene.NeedleUpright.Y) / 2f));
@@ -61,7 +69,37 @@ public sealed class WindowTests(TestDisplay display) : IDisposable
 
         for (var y = 0; y < picture.Height; y += 3)
             for (var x = 0; x < picture.Width; x += 3)
+            {
                 Assert.False(Picture.Near(picture.At(x, y), new Color(255, 0, 255, 255), 40), $"the faded-out group shows at ({x}, {y})");
+                // The window shows every pixel opaque, glows and dimmed panels too; a see-through PNG would not look like it.
+                Assert.Equal(255, picture.At(x, y).A);
+            }
+    }
+
+    [WindowFact]
+    public void The_settings_switches_are_green_with_their_waves_when_on_and_grey_and_struck_through_when_off()
+    {
+        display.Require();
+        using var harness = new WindowHarness(new ShowcaseScene(), 540, 960, _folder);
+        harness.Play(2);
+        var picture = Render(harness, harness.Engine.Scenes.Current, paused: false);
+
+        for (var i = 0; i < ShowcaseScene.Switches.Length; i++)
+        {
+            var id = ShowcaseScene.Switches[i];
+            var on = id.EndsWith("-on", StringComparison.Ordinal);
+            var card = ShowcaseScene.SwitchRect(i);
+            // A point of the switch at (dx, dy) sizes of it from its centre, y up, in window pixels (two canvas units each).
+            Color At(float dx, float dy) => picture.At((int)((card.Center.X + dx * card.Size.X) / 2f), (int)((1920f - card.Center.Y - dy * card.Size.Y) / 2f));
+            bool Inked(float dx, float dy) => Picture.Near(At(dx, dy), Palette.Cream, 40);
+
+            var face = At(-0.4f, 0f);
+            Assert.True(Picture.Near(face, on ? Palette.Success : Palette.Disabled, 10), $"{id}'s card is {face}");
+            // The speaker's outer wave, or the phone's shake mark on its left.
+            var (markX, markY) = id.StartsWith("sound", StringComparison.Ordinal) ? (0.28f, 0f) : (-0.3f, 0f);
+            Assert.True(Inked(markX, markY) == on, $"{id}: the waves or shakes are {(on ? "missing" : "drawn")} ({At(markX, markY)})");
+            Assert.True(Inked(-0.2f, 0.2f) != on, $"{id}: the strike is {(on ? "drawn" : "missing")} ({At(-0.2f, 0.2f)})");
+        }
     }
 
     [WindowFact]

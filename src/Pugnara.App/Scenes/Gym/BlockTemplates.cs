@@ -52,7 +52,7 @@ public static class BlockTemplates
         block._visual = visual;
         visual._force = kind.Force;
         var whole = Color.FromHex(kind.Colour, kind.Alpha);
-        var broken = Color.Lerp(whole, Color.Black.WithAlpha(kind.Alpha), 0.7f);
+        var broken = Color.Lerp(whole, Color.Black.WithAlpha(kind.Alpha), 0.5f);
         for (var i = 0; i < LOOKS; i++)
             visual._materials.Add(new Material($"{template.Name}-{i}", Color.Lerp(whole, broken, i / (LOOKS - 1f))));
         visual._rigidbodyLeft = Half(template, "LeftHalf", -1f, visual);

@@ -26,9 +26,9 @@ internal static class UpgradeHud
         var obj = SceneUi.Button("Upgrade" + type, canvas, SceneUi.Bottom, new Vector2(x, 160f), Size);
         var image = obj.GetComponent<Image>()!;
         image.Sprite = Active;
-        image.Color = HudColours.Panel;
+        image.Color = HudColours.Accent;
         SceneUi.Label("Title", obj, SceneUi.Middle, new Vector2(0f, 85f), new Vector2(300f, 50f), title, 40f, HudColours.Cream);
-        SceneUi.Label("LevelCaption", obj, SceneUi.Middle, new Vector2(0f, 35f), new Vector2(300f, 36f), "LEVEL", 28f, HudColours.Muted);
+        SceneUi.Label("LevelCaption", obj, SceneUi.Middle, new Vector2(0f, 35f), new Vector2(300f, 36f), "LEVEL", 28f, HudColours.Faint);
         var level = SceneUi.Label(type + "Level", obj, SceneUi.Middle, new Vector2(0f, -8f), new Vector2(300f, 56f), "", 52f, HudColours.Cream);
         var cost = SceneUi.Label(type + "Cost", obj, SceneUi.Middle, new Vector2(0f, -78f), new Vector2(300f, 60f), "", 46f, HudColours.Gold);
 
@@ -39,7 +39,7 @@ internal static class UpgradeHud
         view._disabledSprite = Disabled;
         view._levelText = level;
         view._costText = cost;
-        view._normalColor = HudColours.Gold;
+        view._normalColor = HudColours.Cream;
         view._disabledColor = HudColours.Muted;
         return (obj.GetComponent<Button>()!, view);
     }

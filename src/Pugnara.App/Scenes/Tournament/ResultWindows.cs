@@ -14,6 +14,9 @@ internal static class ResultWindows
 {
     private const float DROP = 900f;
 
+    /// <summary>Where the titles stand under the top edge: the duel's own title's place, clear of the slider and the settings button.</summary>
+    public const float TITLE_Y = -200f;
+
     private static readonly Color Dim = Color.Black.WithAlpha(0.55f);
     private static readonly Color Gold = Color.FromHex(0xFFD166);
     private static readonly Color Red = Color.FromHex(0xE63946);
@@ -21,7 +24,7 @@ internal static class ResultWindows
     public static WinWindow Win(GameObject canvas)
     {
         var window = Screen("WinWindow", canvas);
-        var title = Falling(SceneUi.Label("WinTitle", window, SceneUi.Top, new Vector2(0f, -330f), new Vector2(900f, 180f), "CHAMPION!", 130f, Gold).GameObject, 0.45f);
+        var title = Falling(SceneUi.Label("WinTitle", window, SceneUi.Top, new Vector2(0f, TITLE_Y), new Vector2(900f, 140f), "CHAMPION!", 130f, Gold).GameObject, 0.45f);
         var panel = SceneUi.Picture("RewardPanel", window, SceneUi.Middle, new Vector2(0f, 80f), new Vector2(820f, 760f), "panel", Color.FromHex(0x243447));
         var reward = Falling(panel.GameObject, 0.35f);
 
@@ -50,7 +53,7 @@ internal static class ResultWindows
     public static LoseWindow Lose(GameObject canvas)
     {
         var window = Screen("LoseWindow", canvas);
-        var title = Falling(SceneUi.Label("LoseTitle", window, SceneUi.Top, new Vector2(0f, -420f), new Vector2(900f, 180f), "DEFEATED", 130f, Red).GameObject, 0.45f);
+        var title = Falling(SceneUi.Label("LoseTitle", window, SceneUi.Top, new Vector2(0f, TITLE_Y), new Vector2(900f, 140f), "DEFEATED", 130f, Red).GameObject, 0.45f);
 
         // Low on the screen, so the boxer and his red hand stay in sight.
         var tryAgain = CaptionedButton.Build("TryAgain", window, SceneUi.Bottom, new Vector2(0f, 560f), new Vector2(560f, 170f), "TRY AGAIN");

@@ -34,7 +34,7 @@ internal static class Ring
         }
 
         // In front of the ring, a little above it, looking at the duel from the side.
-        scene.Add(ShakingCamera.Build(new Vector3(0.1f, 1.1f, -5f), 6f, Color.FromHex(0x0B0C10)));
+        scene.Add(ShakingCamera.Build(new Vector3(0.1f, 1.1f, -5f), 6f, Color.FromHex(0x161A28)));
         return ring;
     }
 }
