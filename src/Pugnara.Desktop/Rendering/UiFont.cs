@@ -46,7 +46,7 @@ internal sealed unsafe class UiFont : IDisposable
             return new UiFont(Raylib.GetFontDefault(), owned: false);
         }
 
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        AddMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         problem = null;
         return new UiFont(font, owned: true);
@@ -99,6 +99,25 @@ internal sealed unsafe class UiFont : IDisposable
             return char.ConvertToUtf32(c, text[i]);
         }
         return c;
+    }
+
+    /// <summary>
+    /// Gives the atlas its smaller versions. Made on the CPU and uploaded they take about 20 ms; Mesa's
+    /// software renderer takes about 80 ms to make them itself, a good part of the window's start-up.
+    /// </summary>
+    private static void AddMipmaps(ref Texture2D texture)
+    {
+        var atlas = Raylib.LoadImageFromTexture(texture);
+        Raylib.ImageMipmaps(&atlas);
+        var mipmapped = atlas.Mipmaps > 1 ? Raylib.LoadTextureFromImage(atlas) : default;
+        Raylib.UnloadImage(atlas);
+        if (mipmapped.Id == 0)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            return;
+        }
+        Raylib.UnloadTexture(texture);
+        texture = mipmapped;
     }
 
     /// <summary>Printable ASCII and Latin-1: every label the game writes, with room for names and symbols.</summary>
