@@ -20,15 +20,18 @@ internal static class StartupBenchmark
         foreach (var kind in new[] { "bare", "game", "headless" })
         {
             var times = new List<double>();
+            var compiling = new List<double>();
             for (var i = 0; i < runs; i++)
             {
-                var ms = Child(kind);
-                if (ms is null) return 2;
-                times.Add(ms.Value);
+                if (Child(kind) is not var (ms, jit)) return 2;
+                times.Add(ms);
+                compiling.Add(jit);
             }
             times.Sort();
+            compiling.Sort();
             medians[kind] = times[times.Count / 2];
-            output.WriteLine($"{kind}: first frame {medians[kind]:F0} ms after process start (median of {runs}; {times[0]:F0} to {times[^1]:F0})");
+            output.WriteLine($"{kind}: first frame {medians[kind]:F0} ms after process start (median of {runs}; {times[0]:F0} to {times[^1]:F0}), " +
+                             $"{compiling[compiling.Count / 2]:F0} ms of it compiling code");
         }
         output.WriteLine($"bench startup headless_ms={medians["headless"]:F0} window_ms={medians["game"]:F0} bare_window_ms={medians["bare"]:F0} " +
                          $"ratio={medians["game"] / medians["bare"]:F2}");
@@ -74,10 +77,11 @@ internal static class StartupBenchmark
         }
     }
 
+    /// <summary>The milliseconds since the process started, and those the runtime spent compiling code.</summary>
     private static string SinceStart() =>
-        (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds.ToString("F1", System.Globalization.CultureInfo.InvariantCulture);
+        $"{(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F1} {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F1}";
 
-    private static double? Child(string kind)
+    private static (double Ms, double JitMs)? Child(string kind)
     {
         var self = Environment.ProcessPath!;
         var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -89,11 +93,12 @@ internal static class StartupBenchmark
         var text = child.StandardOutput.ReadToEnd();
         var errors = child.StandardError.ReadToEnd();
         child.WaitForExit();
-        if (child.ExitCode != 0 || !double.TryParse(text.Trim(), System.Globalization.CultureInfo.InvariantCulture, out var ms))
+        var numbers = text.Trim().Split(' ');
+        if (child.ExitCode != 0 || numbers.Length != 2 || !double.TryParse(numbers[0], out var ms) || !double.TryParse(numbers[1], out var jit))
         {
             Console.Error.WriteLine($"startup: the {kind} run failed: {errors.Trim()}");
             return null;
         }
-        return ms;
+        return (ms, jit);
     }
 }
