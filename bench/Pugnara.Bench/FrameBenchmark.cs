@@ -42,7 +42,8 @@ internal static class FrameBenchmark
         }
         var (taps, won) = (0, 0);
         foreach (var level in bot.Report.Levels) (taps, won) = (taps + level.Taps, won + (level.WonSeconds is null ? 0 : 1));
-        output.WriteLine($"the bot played {engine.Time.Time:F0} s of game time: {taps} taps, {won} tournaments won");
+        output.WriteLine($"the bot played {engine.Time.Time:F0} s of game time: {taps} taps, {won} tournaments won; " +
+                         $"its own steps allocated {(double)gym.DriverBytes / gym.DriverFrames:F0} bytes a frame (not counted below)");
         if (engine.Scenes.Current!.Index != GameScenes.GYM) engine.Scenes.LoadNow(GameScenes.GYM);
         var latency = new GymTaps(engine).WorstTapToPunchFrames(LATENCY_TRIALS);
         Report(output, gym, empty, $" tap_to_punch_frames={latency}");
@@ -84,6 +85,11 @@ internal static class FrameBenchmark
 
         public int Frames => Times.Count;
 
+        /// <summary>What the player driving the frames allocated itself, outside the timed frames, and over how many frames.</summary>
+        public long DriverBytes { get; set; }
+
+        public int DriverFrames { get; set; }
+
         /// <summary>The behaviours of the scene when the timing ended.</summary>
         public int Behaviours { get; set; }
 
@@ -122,7 +128,10 @@ internal static class FrameBenchmark
         var settled = 0;
         while (!result.IsFull)
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             if (!bot.Advance()) return null;
+            result.DriverBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            result.DriverFrames++;
             var current = engine.Scenes.Current!;
             if (!ReferenceEquals(current, scene)) (scene, settled) = (current, 0);
             if (current.Index == GameScenes.GYM && ++settled > WARM_UP_FRAMES && !engine.Scenes.IsLoadPending) Step(engine, result);
