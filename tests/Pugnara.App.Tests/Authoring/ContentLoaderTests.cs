@@ -17,10 +17,10 @@ public class ContentLoaderTests
             Assert.Same(level.Stages[^1], level.TournamentStage);
             Assert.NotNull(level.TournamentStage.TournamentBlockInfo.BlockPrefab);
         }
-        Assert.Equal((100f, 10f, 1f, 1f),
+        Assert.Equal((100f, 20f, 1f, 5f),
             (content.Upgrades.Price, content.Upgrades.StaminaPerLevel, content.Upgrades.PowerPerLevel, content.Upgrades.IncomePerLEvel));
-        Assert.Equal(2f, content.Tuning.Player.BasePower);
-        Assert.Equal(5f, content.Tuning.Player.BaseIncome);
+        Assert.Equal(4f, content.Tuning.Player.BasePower);
+        Assert.Equal(10f, content.Tuning.Player.BaseIncome);
     }
 
     [Fact]

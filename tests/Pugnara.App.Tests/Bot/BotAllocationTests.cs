@@ -13,7 +13,7 @@ public class BotAllocationTests
     public void Training_in_the_gym_allocates_nothing_in_the_players_steps()
     {
         // Cheap upgrades, so the player also shops while it is watched.
-        using var cheap = new ContentFolder().With("upgrades.json", """{ "Price": 10 }""");
+        using var cheap = new ContentFolder().With("upgrades.json", """{ "Price": 30 }""");
         using var data = new TempFolder();
         using var frontEnd = new HeadlessFrontEnd();
         var content = cheap.Load();

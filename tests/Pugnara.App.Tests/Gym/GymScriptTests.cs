@@ -55,7 +55,7 @@ public class GymScriptTests
         Assert.True(saved.GetProperty("IsTournamentUnlocked").GetBoolean());
         Assert.Equal((0, 3, 0), (saved.GetProperty("CurrentStage").GetInt32(), saved.GetProperty("AnalyticsStageIndex").GetInt32(),
             saved.GetProperty("BrokenBlocks").GetInt32()));
-        Assert.Equal(25f, saved.GetProperty("Money").GetSingle());
+        Assert.Equal(50f, saved.GetProperty("Money").GetSingle());
     }
 
     [Fact]
@@ -87,14 +87,14 @@ public class GymScriptTests
         var saved = run.Saved;
         Assert.Equal(100f, saved.GetProperty("Money").GetSingle());
         Assert.Equal((2, 200f, 2f), (saved.GetProperty("PowerLevel").GetInt32(), saved.GetProperty("PowerCost").GetSingle(), saved.GetProperty("PowerValue").GetSingle()));
-        Assert.Equal((1, 100f, 10f), (saved.GetProperty("StaminaLevel").GetInt32(), saved.GetProperty("StaminaCost").GetSingle(), saved.GetProperty("StaminaValue").GetSingle()));
-        Assert.Equal((1, 100f, 1f), (saved.GetProperty("IncomeLevel").GetInt32(), saved.GetProperty("IncomeCost").GetSingle(), saved.GetProperty("IncomeValue").GetSingle()));
+        Assert.Equal((1, 100f, 20f), (saved.GetProperty("StaminaLevel").GetInt32(), saved.GetProperty("StaminaCost").GetSingle(), saved.GetProperty("StaminaValue").GetSingle()));
+        Assert.Equal((1, 100f, 5f), (saved.GetProperty("IncomeLevel").GetInt32(), saved.GetProperty("IncomeCost").GetSingle(), saved.GetProperty("IncomeValue").GetSingle()));
     }
 
     [Fact]
     public void The_tap_hint_goes_with_the_first_tap_and_the_upgrade_hint_comes_once_with_the_first_affordable_payment()
     {
-        using var run = new GymRun().WithLevels(TwoStages(secondStrength: 2f, secondCount: 30)).WithSave("""{"Money":95.0,"IsStartLevelSended":true}""");
+        using var run = new GymRun().WithLevels(TwoStages(secondStrength: 2f, secondCount: 30)).WithSave("""{"Money":90.0,"IsStartLevelSended":true}""");
         Passes(run.Play("hints.script"));
         Assert.True(run.Saved.GetProperty("TutorialCompleted").GetBoolean());
     }

@@ -51,7 +51,7 @@ public sealed class InputStormTests
         game.Frames(60);
 
         Assert.Equal(1, game.Profile.CurrentLevel);
-        Assert.Equal(250f, game.Profile.Money);
+        Assert.Equal(150f, game.Profile.Money);
         Assert.Equal(["{\"status\":\"start\",\"name\":\"Level001\"}", "{\"status\":\"complete\",\"name\":\"Level001 - Tournament\"}"], game.Analytics());
         Assert.False(game.IsShown("LoseWindow"));
         game.Click("Next");

@@ -22,11 +22,11 @@ internal sealed class DuelRun : IDisposable
     }
 
     /// <summary>
-    /// A profile far enough into the last gym stage of level 1 (seven of its eight blocks broken) that the
+    /// A profile far enough into the last gym stage of level 1 (twenty of its twenty-one blocks broken) that the
     /// gym, which works the unlock out again from the progress each time it opens, opens the tournament.
     /// </summary>
     public const string UNLOCKED = "{\"Money\":0.0,\"CurrentLevel\":0,\"CurrentStage\":2,\"AnalyticsLevelIndex\":1,\"AnalyticsStageIndex\":3,"
-        + "\"BrokenBlocks\":7,\"LastBlockStrength\":0.0,\"PowerLevel\":0,\"StaminaLevel\":0,\"IncomeLevel\":0,\"PowerValue\":0.0,"
+        + "\"BrokenBlocks\":20,\"LastBlockStrength\":0.0,\"PowerLevel\":0,\"StaminaLevel\":0,\"IncomeLevel\":0,\"PowerValue\":0.0,"
         + "\"StaminaValue\":0.0,\"IncomeValue\":0.0,\"StaminaCost\":0.0,\"PowerCost\":0.0,\"IncomeCost\":0.0,"
         + "\"IsTournamentUnlocked\":true,\"TutorialCompleted\":true,\"IsStartLevelSended\":true}";
 

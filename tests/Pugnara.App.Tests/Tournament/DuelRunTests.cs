@@ -23,7 +23,7 @@ public class DuelRunTests
         Assert.Contains("{\"status\":\"complete\",\"name\":\"Level001 - Tournament\"}", run.Analytics());
 
         // The file as the win left it, then as the gym of level 2 saved it when it sent that level's start.
-        var won = "{\"Money\":250.0,\"CurrentLevel\":1,\"CurrentStage\":0,\"AnalyticsLevelIndex\":2,\"AnalyticsStageIndex\":3,"
+        var won = "{\"Money\":150.0,\"CurrentLevel\":1,\"CurrentStage\":0,\"AnalyticsLevelIndex\":2,\"AnalyticsStageIndex\":3,"
             + "\"BrokenBlocks\":0,\"LastBlockStrength\":0.0,\"PowerLevel\":0,\"StaminaLevel\":0,\"IncomeLevel\":0,\"PowerValue\":0.0,"
             + "\"StaminaValue\":0.0,\"IncomeValue\":0.0,\"StaminaCost\":0.0,\"PowerCost\":0.0,\"IncomeCost\":0.0,"
             + "\"IsTournamentUnlocked\":false,\"TutorialCompleted\":true,\"IsStartLevelSended\":false}";

@@ -68,9 +68,9 @@ public class TournamentSceneTests
         using var duel = new Duel();
         var slider = duel.Slider;
         var zone = slider._mask.CanvasRect;
-        // Level 1: a punch of 2 against a block of 10, within the bounds 0.2 to 0.8.
-        Assert.Equal(0.2f, slider.Percent, 5);
-        Assert.Equal(2f * PunchController.HALF_SWEEP * 0.2f, zone.Size.X, 2);
+        // Level 1: a punch of 4 against a block of 12, within the bounds 0.2 to 0.8.
+        Assert.Equal(4f / 12f, slider.Percent, 5);
+        Assert.Equal(2f * PunchController.HALF_SWEEP * 4f / 12f, zone.Size.X, 2);
 
         duel.Frames(1);
         var pointerRest = slider._pointer.AnchoredPosition;
@@ -132,14 +132,15 @@ public class TournamentSceneTests
     public void The_tuning_of_the_duel_reaches_its_behaviours()
     {
         using var duel = new Duel(tuning: """
-            { "PunchController": { "Minimum": 0.3, "Maximum": 0.6 },
+            { "PunchController": { "Minimum": 0.4, "Maximum": 0.6 },
               "PlayerTournamentAttack": { "AccumulatePowerTime": 1.5, "DelayBetweenHaptics": 0.25 },
               "EndTournamentPunchBehaviour": { "PunchNormalizedTime": 0.7 },
               "LazyPunchBehaviour": { "PunchNormalizedTime": 0.6 } }
             """);
         var attack = (PlayerTournamentAttack)duel.Scene.Container.Resolve<PlayerAttackBase>();
-        Assert.Equal((0.3f, 0.6f), (duel.Slider._minimum, duel.Slider._maximum));
-        Assert.Equal(0.3f, duel.Slider.Percent, 5);
+        Assert.Equal((0.4f, 0.6f), (duel.Slider._minimum, duel.Slider._maximum));
+        // Level 1's punch of 4 against 12 is raised to the authored minimum.
+        Assert.Equal(0.4f, duel.Slider.Percent, 5);
         Assert.Equal((1.5f, 0.25f), (attack._accumulatePowerTime, attack._delayBetweenHaptics));
         Assert.Equal(0.7f, attack._animator.GetBehaviour<EndTournamentPunchBehaviour>()!._punchNormalizedTime);
         Assert.Equal(0.6f, attack._animator.GetBehaviour<LazyPunchBehaviour>()!._punchNormalizedTime);

@@ -3,7 +3,7 @@ using Pugnara.Platform;
 namespace Pugnara.App.Scenes.Gym;
 
 /// <summary>
-/// The gym boxer's state machine: idle, two punches that alternate hands while "Punch" holds, and a slow lazy
+/// The gym boxer's state machine: idle, two punches that alternate hands while "Punch" holds, and a sloppy lazy
 /// punch while "Lazy" holds. Each punch state carries the hook that pays and lands the punch.
 /// </summary>
 internal static class BoxerStates
@@ -16,8 +16,10 @@ internal static class BoxerStates
     private const string PUNCH = "Punch";
     private const string LAZY = "Lazy";
 
-    public const float PUNCH_SECONDS = 0.4f;
-    public const float LAZY_SECONDS = 0.7f;
+    // A punch is as short as a quick tap (one tap, one punch, up to nine frames a punch). The lazy punch takes
+    // no longer: a tired boxer who is kept tapping is paced by his stamina, not slowed down on top of it.
+    public const float PUNCH_SECONDS = 0.15f;
+    public const float LAZY_SECONDS = 0.15f;
 
     public static AnimatorController Build(float punchNormalizedTime)
     {
