@@ -1,4 +1,5 @@
 using Pugnara.App.Authoring;
+using Pugnara.App.Bot;
 using Pugnara.App.Hosting;
 
 namespace Pugnara.Bench;
@@ -12,12 +13,18 @@ internal sealed class HeadlessGame : IDisposable
 
     public HeadlessGame()
     {
-        var content = ContentLoader.Load(null, new ContentLooks());
-        Engine = GameHost.Compose(new HostOptions { Headless = true, Seed = 1 }, content, _dataFolder, _frontEnd, TextWriter.Null);
+        Content = ContentLoader.Load(null, new ContentLooks());
+        Engine = GameHost.Compose(new HostOptions { Headless = true, Seed = 1 }, Content, _dataFolder, _frontEnd, TextWriter.Null);
         Engine.Scenes.Register(EmptyScene.INDEX, new EmptyScene());
     }
 
+    public GameContent Content { get; }
+
     public Platform.Engine Engine { get; }
+
+    /// <summary>The built-in player of `pugnara --bot`, tapping <paramref name="tapsPerSecond"/> times a second in the gym and playing on from level to level.</summary>
+    public BotPlayer Bot(float tapsPerSecond) =>
+        new(Engine, _frontEnd, Content, new BotOptions { TapsPerSecond = tapsPerSecond, Levels = int.MaxValue });
 
     public void Dispose()
     {

@@ -58,11 +58,18 @@ internal static class WindowBenchmark
         var left = WARM_UP_FRAMES;
         var timing = false;
         long last = 0;
+        long lastBytes = 0;
+        var allocating = 0;
         bool Step()
         {
             var now = Stopwatch.GetTimestamp();
-            if (timing && last != 0) times.Add(now - last);
-            last = now;
+            var bytesNow = GC.GetAllocatedBytesForCurrentThread();
+            if (timing && last != 0)
+            {
+                times.Add(now - last);
+                if (bytesNow != lastBytes) allocating++;
+            }
+            (last, lastBytes) = (now, bytesNow);
             if (left-- <= 0) return false;
             taps.BeforeFrame();
             if (timing) simulation.Start();
@@ -85,7 +92,7 @@ internal static class WindowBenchmark
 
         output.WriteLine($"game window ({engine.Scenes.Current!.Name}, punching): median {times.MedianMilliseconds:F2} ms, p99 {times.P99Milliseconds:F2} ms, " +
                          $"max {times.MaxMilliseconds:F2} ms per frame, of which simulation median {simulation.MedianMilliseconds:F3} ms; " +
-                         $"{bytes} bytes, {collections} gen0 collections in {frames} frames");
+                         $"{bytes} bytes in {allocating} of {frames} frames, {collections} gen0 collections");
         output.WriteLine($"bench window ms_median={times.MedianMilliseconds:F2} ms_p99={times.P99Milliseconds:F2} bare_ms_median={bare.MedianMilliseconds:F2} " +
                          $"bytes_per_frame={(double)bytes / frames:F1} gen0={collections}");
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Pugnara.Platform;
@@ -12,7 +13,14 @@ namespace Pugnara.Platform;
 /// </summary>
 internal static class TemplateCopier
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, TypeFields> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, Func<int, IList>> ListMakers = new();
+
+    /// <summary>
+    /// How a type's fields are copied: numbers, other values and strings in one compiled step that boxes
+    /// nothing (they are copied as they are anyway), the rest one by one through <see cref="CopyValue"/>.
+    /// </summary>
+    private sealed record TypeFields(Action<object, object>? CopyPlain, FieldInfo[] Deep);
 
     public static GameObject Copy(GameObject template, out Dictionary<object, object> map)
     {
@@ -67,12 +75,18 @@ internal static class TemplateCopier
         for (var i = 1; i < components.Count; i++)
         {
             var source = components[i];
-            var target = map[source];
-            foreach (var field in FieldsOf(source.GetType()))
-                field.SetValue(target, CopyValue(field.GetValue(source), map));
+            CopyFields(source, map[source], map);
         }
         var children = original.Transform.Children;
         for (var i = 0; i < children.Count; i++) CopyComponentFields(children[i].GameObject, map);
+    }
+
+    private static void CopyFields(object source, object target, Dictionary<object, object> map)
+    {
+        var fields = FieldsOf(source.GetType());
+        fields.CopyPlain?.Invoke(source, target);
+        var deep = fields.Deep;
+        for (var i = 0; i < deep.Length; i++) deep[i].SetValue(target, CopyValue(deep[i].GetValue(source), map));
     }
 
     private static object? CopyValue(object? value, Dictionary<object, object> map)
@@ -95,8 +109,8 @@ internal static class TemplateCopier
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             var list = (IList)value;
-            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
-            foreach (var item in list) copy.Add(CopyValue(item, map));
+            var copy = ListMakers.GetOrAdd(type, MakerOfList)(list.Count);
+            for (var i = 0; i < list.Count; i++) copy.Add(CopyValue(list[i], map));
             return copy;
         }
         if (type.IsDefined(typeof(OwnedDataAttribute), inherit: true) && !type.IsAbstract)
@@ -104,23 +118,51 @@ internal static class TemplateCopier
             if (map.TryGetValue(value, out var already)) return already;
             var copy = Activator.CreateInstance(type, nonPublic: true)!;
             map[value] = copy;
-            foreach (var field in FieldsOf(type)) field.SetValue(copy, CopyValue(field.GetValue(value), map));
+            CopyFields(value, copy, map);
             return copy;
         }
         return value;
     }
 
     /// <summary>The instance fields a copy carries: the component's own and its bases', not the engine's bookkeeping.</summary>
-    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
+    private static TypeFields FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
     {
-        var fields = new List<FieldInfo>();
+        var plain = new List<FieldInfo>();
+        var deep = new List<FieldInfo>();
         for (var current = t; current is not null && !IsEngineBase(current); current = current.BaseType)
         {
             foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!field.IsDefined(typeof(NotCopiedAttribute), inherit: false)) fields.Add(field);
+            {
+                if (field.IsDefined(typeof(NotCopiedAttribute), inherit: false)) continue;
+                // A compiled step cannot write a readonly field; reflection can.
+                var asIs = field.FieldType.IsValueType || field.FieldType == typeof(string);
+                (asIs && !field.IsInitOnly ? plain : deep).Add(field);
+            }
         }
-        return [.. fields];
+        return new TypeFields(plain.Count == 0 ? null : PlainCopier(t, plain), [.. deep]);
     });
+
+    private static Action<object, object> PlainCopier(Type type, List<FieldInfo> fields)
+    {
+        var source = Expression.Parameter(typeof(object), "source");
+        var target = Expression.Parameter(typeof(object), "target");
+        var from = Expression.Variable(type, "from");
+        var to = Expression.Variable(type, "to");
+        var steps = new List<Expression>
+        {
+            Expression.Assign(from, Expression.Convert(source, type)),
+            Expression.Assign(to, Expression.Convert(target, type)),
+        };
+        foreach (var field in fields) steps.Add(Expression.Assign(Expression.Field(to, field), Expression.Field(from, field)));
+        return Expression.Lambda<Action<object, object>>(Expression.Block([from, to], steps), source, target).Compile();
+    }
+
+    private static Func<int, IList> MakerOfList(Type listType)
+    {
+        var capacity = Expression.Parameter(typeof(int), "capacity");
+        var made = Expression.New(listType.GetConstructor([typeof(int)])!, capacity);
+        return Expression.Lambda<Func<int, IList>>(Expression.Convert(made, typeof(IList)), capacity).Compile();
+    }
 
     private static bool IsEngineBase(Type type) =>
         type == typeof(object) || type == typeof(EngineObject) || type == typeof(Component) || type == typeof(Behaviour);

@@ -98,4 +98,53 @@ public class TemplateTests
         Assert.Equal(5f, copy.Transform.Position.Y, 5);
         Assert.DoesNotContain(copy.GameObject, scene.Roots);
     }
+
+    private class Base : Behaviour
+    {
+        private int _hidden;
+        internal readonly float Fixed;
+
+        public Base() { }
+
+        public Base(int hidden, float fixedValue)
+        {
+            _hidden = hidden;
+            Fixed = fixedValue;
+        }
+
+        public int Hidden => _hidden;
+    }
+
+    private sealed class Values : Base
+    {
+        public System.Numerics.Vector3 Place;
+        public string Caption = "";
+        public bool Flag;
+        public List<float> Steps = [];
+        public (int Count, string Name) Pair;
+
+        public Values() { }
+
+        public Values(int hidden, float fixedValue) : base(hidden, fixedValue) { }
+    }
+
+    [Fact]
+    public void A_copy_carries_numbers_structs_strings_and_readonly_and_base_class_fields_and_changing_it_leaves_the_template()
+    {
+        var template = new GameObject("values");
+        var values = new Values(7, 2.5f) { Place = new(1f, 2f, 3f), Caption = "hello", Flag = true, Steps = [0.5f, 1.5f], Pair = (3, "three") };
+        template.AddComponent(values);
+        Scene scene = null!;
+        new TestEngine(s => scene = s).Load();
+
+        var copy = scene.Container.Instantiate(values);
+        copy.Place.X = 9f;
+        copy.Steps[0] = 9f;
+
+        Assert.Equal((7, 2.5f, "hello", true, (3, "three")), (copy.Hidden, copy.Fixed, copy.Caption, copy.Flag, copy.Pair));
+        Assert.Equal((9f, 2f, 3f), (copy.Place.X, copy.Place.Y, copy.Place.Z));
+        Assert.Equal([9f, 1.5f], copy.Steps);
+        Assert.Equal(1f, values.Place.X);
+        Assert.Equal([0.5f, 1.5f], values.Steps);
+    }
 }
