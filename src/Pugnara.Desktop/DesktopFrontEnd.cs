@@ -12,6 +12,11 @@ internal static class DesktopFrontEnd
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new FrontEndUnavailableException("there is no display to open the window on (DISPLAY is not set); run with --headless");
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            && !X11Display.CanConnect())
+            throw new FrontEndUnavailableException(
+                $"cannot connect to the display {Environment.GetEnvironmentVariable("DISPLAY")}; start an X server there or run with --headless");
 
         // A script's run draws every frame it plays; a player's run keeps to 60 frames a second of wall time.
         var pacing = options.ScriptPath is null ? FramePacing.RealTime : FramePacing.EveryDisplayFrame;

@@ -18,11 +18,11 @@ public static class BlockTemplates
 
     private static Kind KindOf(string id) => id switch
     {
-        "glass" => new Kind(0x9FD8EF, 0.65f, 150f),
-        "brick" => new Kind(0xB5523B, 1f, 200f),
-        "stone" => new Kind(0x8D8D8D, 1f, 220f),
-        "steel" => new Kind(0xB8C4CE, 1f, 260f),
-        _ => new Kind(0xC99A5B, 1f, 180f), // plank
+        "glass" => new Kind(0x9FD8EF, 0.65f, 75f),
+        "brick" => new Kind(0xB5523B, 1f, 100f),
+        "stone" => new Kind(0x8D8D8D, 1f, 110f),
+        "steel" => new Kind(0xB8C4CE, 1f, 130f),
+        _ => new Kind(0xC99A5B, 1f, 90f), // plank
     };
 
     /// <summary>Makes every block template the catalogue names ready to be copied; one already filled is left as it is.</summary>
@@ -63,10 +63,16 @@ public static class BlockTemplates
         template.SetActive(true);
     }
 
+    /// <summary>
+    /// A half turned a quarter about y, so its own right points at the camera: the sideways pushes of a break
+    /// then send the halves apart towards and away from the camera, clear of the stack, rather than into each
+    /// other and back down onto it. Its size is given in its own axes, so it still covers its half of the board.
+    /// </summary>
     private static Rigidbody Half(GameObject template, string name, float side, BlockVisual visual)
     {
         var half = WorldParts.Shape(name, template, Mesh.Cube, visual._materials[0],
-            new Vector3(side * WIDTH / 4f, 0f, 0f), new Vector3(WIDTH / 2f - 0.01f, THICKNESS, DEPTH));
+            new Vector3(side * WIDTH / 4f, 0f, 0f), new Vector3(DEPTH, THICKNESS, WIDTH / 2f - 0.01f));
+        half.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
         visual._renderers.Add(half);
         var body = half.GameObject.AddComponent<Rigidbody>();
         body.IsKinematic = true;

@@ -5,7 +5,7 @@ namespace Pugnara.App.Scenes.Gym;
 
 /// <summary>
 /// Moves the boxer's gloves with his state machine: a guard that breathes while idle, a straight drive onto
-/// the top block for each punch, landing where the punch's hook lands it, and a low, slow lazy swing.
+/// the top block for each punch, landing where the punch's hook lands it, and a low, sloppy lazy swing.
 /// </summary>
 internal sealed class BoxerPose : Behaviour
 {
