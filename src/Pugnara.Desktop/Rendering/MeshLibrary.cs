@@ -32,6 +32,9 @@ internal sealed unsafe class MeshLibrary : IDisposable
 
     public RlMesh Get(MeshKind kind) => _meshes[(int)kind];
 
+    /// <summary>Whether the shape has no open side, so its far faces are always hidden behind its near ones.</summary>
+    public static bool IsClosed(MeshKind kind) => kind != MeshKind.Plane;
+
     /// <summary>Moves the raylib mesh into the engine's placement of that primitive.</summary>
     public Matrix4x4 Offset(MeshKind kind) => _offsets[(int)kind];
 

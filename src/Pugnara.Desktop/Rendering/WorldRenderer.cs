@@ -11,11 +11,15 @@ namespace Pugnara.Desktop.Rendering;
 /// Draws the scene's 3D objects through its camera into the letterboxed canvas: mesh renderers with the
 /// lit shader (each material's colour and "_Red_value"), then see-through ones, then camera-facing sprites.
 /// The engine's world is left-handed (z away from the viewer), raylib's right-handed, so z is mirrored on
-/// the way in; culling is off because the mirror turns every triangle's winding around.
+/// the way in. The mirror turns every triangle's winding around: the far sides of opaque closed shapes are
+/// GL's front faces, and those are culled; see-through shapes, planes and sprites are drawn unculled.
 /// </summary>
 internal sealed unsafe class WorldRenderer
 {
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+    // rlgl's face names (RL_CULL_FACE_FRONT, RL_CULL_FACE_BACK).
+    private const int CULL_FRONT = 0;
+    private const int CULL_BACK = 1;
 
     private readonly MeshLibrary _meshes;
     private readonly LitShader? _shader;
@@ -26,6 +30,7 @@ internal sealed unsafe class WorldRenderer
     private readonly List<SpriteRenderer> _billboards = [];
     private readonly List<ParticleEffect> _effects = [];
     private Camera? _camera;
+    private bool _culling;
 
     public WorldRenderer(MeshLibrary meshes, LitShader? shader, SpriteTextures sprites, Material material)
     {
@@ -74,10 +79,19 @@ internal sealed unsafe class WorldRenderer
         var view = Raymath.MatrixLookAt(eye, eye + forward, up);
         Rlgl.MultMatrixf(view);
         Rlgl.EnableDepthTest();
-        Rlgl.DisableBackfaceCulling();
         _shader?.SetViewPosition(eye);
 
-        for (var i = 0; i < _opaque.Count; i++) DrawMesh(_opaque[i]);
+        // Half of a closed shape's triangles face away; the software renderer would set up and shade them all.
+        Rlgl.SetCullFace(CULL_FRONT);
+        Rlgl.EnableBackfaceCulling();
+        _culling = true;
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            SetCulling(MeshLibrary.IsClosed(_opaque[i].Mesh.Kind));
+            DrawMesh(_opaque[i]);
+        }
+        SetCulling(false);
+        Rlgl.SetCullFace(CULL_BACK);
         for (var i = 0; i < _transparent.Count; i++) DrawMesh(_transparent[i]);
         var camera3D = new Camera3D(eye, eye + forward, up, _camera.FieldOfView, CameraProjection.Perspective);
         for (var i = 0; i < _billboards.Count; i++) DrawBillboard(camera3D, _billboards[i]);
@@ -100,6 +114,14 @@ internal sealed unsafe class WorldRenderer
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+    }
+
+    private void SetCulling(bool cull)
+    {
+        if (cull == _culling) return;
+        _culling = cull;
+        if (cull) Rlgl.EnableBackfaceCulling();
+        else Rlgl.DisableBackfaceCulling();
     }
 
     private void Visit(Transform transform)
