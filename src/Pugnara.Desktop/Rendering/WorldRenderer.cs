@@ -131,6 +131,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
         // Scaled up with bilinear filtering where the world is drawn smaller than the canvas, which also softens its edges.
+        var left = (int)MathF.Round(box.Offset.X);
+        var top = (int)MathF.Round(box.Offset.Y);
+        if (_targets.TryPresent(outer, left, target.Height - top - height, width, height)) return true;
         Raylib.DrawTexturePro(_targets.Frame.Texture, new Rectangle(0f, 0f, renderWidth, -renderHeight),
             new Rectangle(box.Offset.X, box.Offset.Y, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         return true;

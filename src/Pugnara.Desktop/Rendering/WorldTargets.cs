@@ -12,12 +12,21 @@ namespace Pugnara.Desktop.Rendering;
 /// gets them scaled down and stretched back smoothly, which a software renderer pays for once per pixel
 /// of the smaller picture, while the UI over it stays sharp. Remade only when the canvas changes size.
 /// </summary>
-internal sealed partial class WorldTargets : IDisposable
+internal sealed unsafe partial class WorldTargets : IDisposable
 {
     // rlgl's framebuffer targets and buffer bits (GL_READ_FRAMEBUFFER, GL_DRAW_FRAMEBUFFER, colour | depth).
     private const int READ_FRAMEBUFFER = 0x8CA8;
     private const int DRAW_FRAMEBUFFER = 0x8CA9;
     private const int COLOR_AND_DEPTH = 0x4000 | 0x0100;
+    private const int FRAMEBUFFER = 0x8D40;
+    private const uint COLOR = 0x4000;
+    private const uint LINEAR = 0x2601;
+
+    /// <summary>
+    /// glBlitFramebuffer as raylib loaded it (rlgl's own wrapper filters nearest, which would show the pixels
+    /// of a world drawn smaller than the canvas); none where raylib does not export its GL entry points.
+    /// </summary>
+    private static readonly nint GlBlitSlot = FindGlBlitSlot();
 
     private const float MOST_PIXELS = 1_000_000f;
     private int _canvasWidth;
@@ -62,6 +71,24 @@ internal sealed partial class WorldTargets : IDisposable
         BlitFramebuffer(x, y, x + Width, y + Height, 0, 0, Width, Height, COLOR_AND_DEPTH);
     }
 
+    /// <summary>
+    /// Copies the frame, scaled with bilinear filtering, onto the rectangle of framebuffer <paramref name="target"/>
+    /// given in GL's pixels (y up); false where that copy is not to be had and the frame must be drawn as a
+    /// picture instead. A copy touches each pixel once, with no shading or blending: on a software renderer it
+    /// costs a fraction of drawing the same picture.
+    /// </summary>
+    public bool TryPresent(uint target, int x, int y, int width, int height)
+    {
+        // Read at every use: raylib fills the variable in anew for each window it opens.
+        var blit = GlBlitSlot == 0 ? null : (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)*(nint*)GlBlitSlot;
+        if (blit == null) return false;
+        Rlgl.BindFramebuffer(READ_FRAMEBUFFER, Frame.Id);
+        Rlgl.BindFramebuffer(DRAW_FRAMEBUFFER, target);
+        blit(0, 0, Width, Height, x, y, x + width, y + height, COLOR, LINEAR);
+        Rlgl.BindFramebuffer(FRAMEBUFFER, target);
+        return true;
+    }
+
     public void Dispose() => Release();
 
     private void Release()
@@ -71,6 +98,11 @@ internal sealed partial class WorldTargets : IDisposable
         Raylib.UnloadRenderTexture(Layer);
         Width = Height = _canvasWidth = _canvasHeight = 0;
     }
+
+    /// <summary>Where raylib keeps its pointer to glBlitFramebuffer (a variable it exports), or 0.</summary>
+    private static nint FindGlBlitSlot() =>
+        NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
+        && NativeLibrary.TryGetExport(library, "glad_glBlitFramebuffer", out var slot) ? slot : 0;
 
     // Raylib-cs binds rlBlitFramebuffer without its arguments; raylib's own takes the nine of glBlitFramebuffer.
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
