@@ -5,9 +5,9 @@ using Raylib_cs;
 namespace Pugnara.Desktop.Rendering;
 
 /// <summary>
-/// The two offscreen pictures of the 3D world: the frame being drawn, and the kept picture of the static
-/// parts, a margin wider on every side so that a shaking camera can slide it without showing its edges.
-/// Both carry depth, so moving things still go behind static ones. They are the canvas's size up to about
+/// The offscreen pictures of the 3D world: the frame being drawn, and the kept picture of the static parts
+/// (with the next one, drawn a few rows a frame), a margin wider on every side so that a shaking camera
+/// can slide it without showing its edges. All carry depth, so moving things still go behind static ones. They are the canvas's size up to about
 /// a million pixels (a 540 x 960 window draws every pixel) and no larger: a bigger canvas (1080 x 1920)
 /// gets them scaled down and stretched back smoothly, which a software renderer pays for once per pixel
 /// of the smaller picture, while the UI over it stays sharp. Remade only when the canvas changes size.
@@ -36,6 +36,9 @@ internal sealed unsafe partial class WorldTargets : IDisposable
 
     public RenderTexture2D Layer { get; private set; }
 
+    /// <summary>The static picture being drawn anew, a few rows a frame, to take <see cref="Layer"/>'s place.</summary>
+    public RenderTexture2D NextLayer { get; private set; }
+
     /// <summary>The size the world is drawn at.</summary>
     public int Width { get; private set; }
 
@@ -56,9 +59,13 @@ internal sealed unsafe partial class WorldTargets : IDisposable
         Margin = (int)MathF.Ceiling(Height * 0.025f) + 2;
         Frame = Raylib.LoadRenderTexture(Width, Height);
         Layer = Raylib.LoadRenderTexture(Width + 2 * Margin, Height + 2 * Margin);
+        NextLayer = Raylib.LoadRenderTexture(Width + 2 * Margin, Height + 2 * Margin);
         Raylib.SetTextureFilter(Frame.Texture, TextureFilter.Bilinear);
         return true;
     }
+
+    /// <summary>The finished next picture becomes the kept one.</summary>
+    public void SwapLayers() => (Layer, NextLayer) = (NextLayer, Layer);
 
     /// <summary>Copies the static picture, colour and depth, into the frame, slid by <paramref name="shift"/> pixels (y up).</summary>
     public void CopyLayerToFrame(Vector2 shift)
@@ -96,6 +103,7 @@ internal sealed unsafe partial class WorldTargets : IDisposable
         if (Width == 0) return;
         Raylib.UnloadRenderTexture(Frame);
         Raylib.UnloadRenderTexture(Layer);
+        Raylib.UnloadRenderTexture(NextLayer);
         Width = Height = _canvasWidth = _canvasHeight = 0;
     }
 
