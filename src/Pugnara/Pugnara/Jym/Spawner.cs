@@ -20,6 +20,7 @@ public sealed class Spawner : Behaviour
     [Inject] private Container _diContainer = null!;
     [Inject] private Saver _saver = null!;
     [Inject] private EventSender _eventSender = null!;
+    [Inject] private BlockPool _blockPool = null!;
     [EditorReadOnly] private Stage _currentStage = null!;
     [EditorReadOnly] private Level _currentLevel = null!;
     [EditorReadOnly] internal int _totalStagesCount;
@@ -61,7 +62,7 @@ public sealed class Spawner : Behaviour
         for (var i = 0; firstIndex + i < blocks.Count; i++)
         {
             var entry = blocks[firstIndex + i];
-            var block = _diContainer.Instantiate(entry.BlockPrefab!).GetComponent<Block>()!;
+            var block = _blockPool.Take(entry.BlockPrefab!, _diContainer);
             block.SetStrength(i == 0 && profile.LastBlockStrength > 0f ? profile.LastBlockStrength : entry.Strength * multiplier);
             _spawned.Add(block);
         }
