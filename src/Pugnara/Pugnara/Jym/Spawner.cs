@@ -39,6 +39,7 @@ public sealed class Spawner : Behaviour
         _totalStagesCount = _currentLevel.Stages.Count - 1;
         _currentStage = _currentLevel.Stages[_playerProfile.CurrentStage];
         SpawnStage(isFirstStage: true);
+        _blockPool.MakeReady(_currentLevel, _diContainer);
         if (_playerProfile.BrokenBlocks < _currentStage.StageInfo.Count) return;
         Engine.Log.Info($"{PlayerProfile.KEY}.json: every block of stage {_playerProfile.CurrentStage + 1} was broken before the last run ended; the gym moves on from it");
         GoNextStage();
