@@ -26,6 +26,7 @@ public sealed class Spawner : Behaviour
     [EditorReadOnly] internal int _totalStagesCount;
     /// <summary>The blocks of the stage being spawned, handed to the stack together; kept for the next stage.</summary>
     private readonly List<Block> _spawned = [];
+    private readonly char[] _stageName = new char[StageNames.MAX_LENGTH];
 
     protected override void Awake()
     {
@@ -54,7 +55,7 @@ public sealed class Spawner : Behaviour
             firstIndex = profile.BrokenBlocks;
             if (!profile.IsStartLevelSended)
                 _eventSender.SendLevelStartedEvent(profile.CurrentLevel + 1,
-                    StageNames.Of(profile.CurrentLevel + 1, profile.CurrentStage + 1), false);
+                    StageNames.Of(profile.CurrentLevel + 1, profile.CurrentStage + 1, _stageName), false);
         }
 
         var multiplier = _levelList.PassMultiplier;
@@ -75,7 +76,7 @@ public sealed class Spawner : Behaviour
     {
         var profile = _playerProfile;
         _eventSender.SendLevelCompletedEvent(profile.AnalyticsLevelIndex,
-            StageNames.Of(profile.AnalyticsLevelIndex, profile.AnalyticsStageIndex));
+            StageNames.Of(profile.AnalyticsLevelIndex, profile.AnalyticsStageIndex, _stageName));
         profile.CurrentStage += 1;
         ProfileRepair.CountUp(ref profile.AnalyticsStageIndex, int.MaxValue, nameof(PlayerProfile.AnalyticsStageIndex), Engine.Log);
         profile.BrokenBlocks = 0;
@@ -84,7 +85,7 @@ public sealed class Spawner : Behaviour
         {
             _currentStage = _currentLevel.Stages[profile.CurrentStage];
             _eventSender.SendLevelStartedEvent(profile.AnalyticsLevelIndex,
-                StageNames.Of(profile.AnalyticsLevelIndex, profile.AnalyticsStageIndex), false);
+                StageNames.Of(profile.AnalyticsLevelIndex, profile.AnalyticsStageIndex, _stageName), false);
         }
         else
         {
