@@ -29,8 +29,9 @@ public sealed class Block : Behaviour
 
     // The listeners in a list rather than a chain of delegates: a block used again for a later stage gets
     // its listeners back into the room the list kept, where a chain would be built anew for each.
-    [NotCopied] private readonly List<Action<Block>> _onDestroy = [];
-    [NotCopied] private readonly List<Action<Block>> _raising = [];
+    // Room for the gym's three from the start: a block's first break grows nothing.
+    [NotCopied] private readonly List<Action<Block>> _onDestroy = new(4);
+    [NotCopied] private readonly List<Action<Block>> _raising = new(4);
 
     [EditorReadOnly] internal float _strength;
     [EditorReadOnly] internal float _startStrength;

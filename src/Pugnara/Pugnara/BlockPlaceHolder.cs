@@ -25,6 +25,9 @@ public sealed class BlockPlaceHolder : Behaviour
 
     public Block? TargetBlock => _spawnedBlocks.Count > 0 ? _spawnedBlocks[0] : null;
 
+    /// <summary>Makes room for a stack of <paramref name="count"/> blocks, so that stacking them later allocates nothing.</summary>
+    public void MakeRoom(int count) => _spawnedBlocks.EnsureCapacity(count);
+
     public void Add(Block block)
     {
         Place(block);

@@ -76,7 +76,7 @@ public class GymAllocationTests
     }
 
     [Fact]
-    public void A_stage_change_of_the_shipped_gym_allocates_nothing_once_the_gym_went_round_its_stages()
+    public void A_stage_change_of_the_shipped_gym_allocates_nothing_from_the_gym_s_opening_once_the_code_has_run()
     {
         using var folder = new TempFolder();
         // A boxer who breaks a block with every punch: a stage goes by in half a minute, the last halves still
@@ -89,10 +89,15 @@ public class GymAllocationTests
         var profile = engine.Container.Resolve<PlayerProfile>();
         var stages = engine.Scenes.Current.Container.Resolve<LevelList>().CurrentLevel.Stages.Count - 1;
 
-        // Once round the level's stages, back to the first: everything a stage change uses once is made.
+        // Once round the level's stages, back to the first, so the code has run; then each time in a gym just
+        // opened again, as after a duel: what the gym needs it makes as it opens, not at its first stage changes.
         PlayStages(engine, profile, stages);
         var least = long.MaxValue;
-        for (var run = 0; run < 3 && least > 0; run++) least = Math.Min(least, PlayStages(engine, profile, stages));
+        for (var run = 0; run < 3 && least > 0; run++)
+        {
+            engine.Scenes.LoadNow(GameScenes.GYM);
+            least = Math.Min(least, PlayStages(engine, profile, stages));
+        }
 
         Assert.Equal(0, least);
         WrittenFiles.Flush(engine);

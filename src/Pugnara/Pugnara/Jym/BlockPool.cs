@@ -28,9 +28,10 @@ public sealed class BlockPool
     /// <summary>
     /// Makes enough blocks of each look of the level, through <paramref name="container"/>, that no stage change
     /// needs a new one: as many as two gym stages in a row have of it, the stage before (whose blocks may all
-    /// be still in flight) and the next.
+    /// be still in flight) and the next. They wait under <paramref name="stack"/>, where they will be used, so
+    /// its list of children has its room once and for all.
     /// </summary>
-    public void MakeReady(Level level, Container container)
+    public void MakeReady(Level level, Container container, Transform stack)
     {
         var stages = new List<Dictionary<GameObject, int>>();
         foreach (var stage in level.Stages)
@@ -53,7 +54,7 @@ public sealed class BlockPool
         {
             for (var made = _made.GetValueOrDefault(template); made < count; made++)
             {
-                var block = Make(template, container);
+                var block = Make(template, container, stack);
                 block.GameObject.SetActive(false);
                 Waiting(template).Push(block);
             }
@@ -81,9 +82,9 @@ public sealed class BlockPool
     private static void Need(Dictionary<GameObject, int> needed, GameObject template, int count) =>
         needed[template] = Math.Max(needed.GetValueOrDefault(template), count);
 
-    private Block Make(GameObject template, Container container)
+    private Block Make(GameObject template, Container container, Transform? parent = null)
     {
-        var block = container.Instantiate(template).GetComponent<Block>()!;
+        var block = container.Instantiate(template, parent).GetComponent<Block>()!;
         _templates.Add(block, template);
         _made[template] = _made.GetValueOrDefault(template) + 1;
         return block;

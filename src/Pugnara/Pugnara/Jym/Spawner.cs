@@ -40,10 +40,20 @@ public sealed class Spawner : Behaviour
         _totalStagesCount = _currentLevel.Stages.Count - 1;
         _currentStage = _currentLevel.Stages[_playerProfile.CurrentStage];
         SpawnStage(isFirstStage: true);
-        _blockPool.MakeReady(_currentLevel, _diContainer);
+        MakeReadyForEveryStage();
         if (_playerProfile.BrokenBlocks < _currentStage.StageInfo.Count) return;
         Engine.Log.Info($"{PlayerProfile.KEY}.json: every block of stage {_playerProfile.CurrentStage + 1} was broken before the last run ended; the gym moves on from it");
         GoNextStage();
+    }
+
+    /// <summary>What a stage change uses is made now, while the gym opens: blocks, and room for the largest stack.</summary>
+    private void MakeReadyForEveryStage()
+    {
+        _blockPool.MakeReady(_currentLevel, _diContainer, _blockPlaceHolder.Transform);
+        var largest = 0;
+        foreach (var stage in _currentLevel.Stages) largest = Math.Max(largest, stage.StageInfo.Count);
+        _spawned.EnsureCapacity(largest);
+        _blockPlaceHolder.MakeRoom(largest);
     }
 
     private void SpawnStage(bool isFirstStage)
