@@ -18,18 +18,14 @@ internal static class FrameBenchmark
     private const float TAPS_PER_SECOND = 10f;
     private const int WARM_UP_FRAMES = 1200;
     private const int LATENCY_TRIALS = 20;
-    // The runtime recompiles hot code with full optimisation a little after it first runs. A game of its
-    // own plays first, so the measured game starts on compiled code and, with a fixed number of warm-up
-    // frames, is in the same state in every run.
-    private static readonly TimeSpan CompileTime = TimeSpan.FromSeconds(2);
 
     public static int Run(string[] args, TextWriter output)
     {
         var frames = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : DEFAULT_FRAMES;
-        using (var compiling = new HeadlessGame()) Play(compiling, int.MaxValue, CompileTime);
+        WarmUp(output);
 
         using var game = new HeadlessGame();
-        var played = Play(game, frames, TimeSpan.MaxValue);
+        var played = Play(game, frames);
         if (played is null) return 1;
         var (gym, duel, recording) = played.Value;
         var engine = game.Engine;
@@ -41,14 +37,33 @@ internal static class FrameBenchmark
         return 0;
     }
 
-    /// <summary>The bot plays the warm-up and then <paramref name="frames"/> timed frames, or until <paramref name="limit"/> has passed; none when it stops.</summary>
-    private static (FrameTimes Gym, FrameTimes Duel, ThrownBodies Recording)? Play(HeadlessGame game, int frames, TimeSpan limit)
+    /// <summary>
+    /// A game of its own plays first, so the measured one starts on compiled code (see <see cref="CompiledCode"/>)
+    /// and, after its fixed number of warm-up frames, is in the same state in every run.
+    /// </summary>
+    private static void WarmUp(TextWriter output)
+    {
+        using var game = new HeadlessGame();
+        var bot = game.Bot(TAPS_PER_SECOND);
+        CompiledCode.WarmUp(() =>
+        {
+            if (!bot.Advance())
+            {
+                output.WriteLine($"the warm-up game's bot stopped: {bot.Failure}");
+                return false;
+            }
+            game.Engine.Step();
+            return true;
+        }, output);
+    }
+
+    /// <summary>The bot plays the warm-up and then <paramref name="frames"/> timed frames; none when it stops.</summary>
+    private static (FrameTimes Gym, FrameTimes Duel, ThrownBodies Recording)? Play(HeadlessGame game, int frames)
     {
         var engine = game.Engine;
         var bot = game.Bot(TAPS_PER_SECOND);
         var profile = engine.Container.Resolve<PlayerProfile>();
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < WARM_UP_FRAMES && clock.Elapsed < limit; i++)
+        for (var i = 0; i < WARM_UP_FRAMES; i++)
         {
             if (!bot.Advance()) return Stopped(bot);
             engine.Step();
@@ -57,7 +72,7 @@ internal static class FrameBenchmark
         var gym = new FrameTimes(GameScenes.GYM_NAME, capacity);
         var duel = new FrameTimes(GameScenes.TOURNAMENT_NAME, capacity);
         var recording = new ThrownBodies(engine);
-        for (var i = 0; i < frames && clock.Elapsed < limit; i++)
+        for (var i = 0; i < frames; i++)
         {
             if (!bot.Advance()) return Stopped(bot);
             var scene = engine.Scenes.Current!;

@@ -14,7 +14,7 @@ public interface IAnalyticsService
 
     void Initialize();
 
-    void SendProgressionEvent(ProgressionStatus status, string name);
+    void SendProgressionEvent(ProgressionStatus status, ReadOnlySpan<char> name);
 }
 
 /// <summary>The social SDK: the game only starts it.</summary>

@@ -26,6 +26,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, IWriteReport
     private readonly IFileWriter _writer;
     private readonly Log _log;
     private readonly ArrayBufferWriter<byte> _buffer = new(128);
+    private readonly Utf8JsonWriter _json;
     private bool _hasWarned;
     private bool _hasWarnedEarly;
 
@@ -33,6 +34,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, IWriteReport
     {
         _writer = writer;
         _log = log;
+        _json = new Utf8JsonWriter(_buffer, Options);
     }
 
     /// <summary>Written at once, on the caller's thread.</summary>
@@ -45,7 +47,8 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, IWriteReport
 
     public void Initialize() => IsInitialized = true;
 
-    public void SendProgressionEvent(ProgressionStatus status, string name)
+    /// <summary>Builds its line in the same buffer with the same JSON writer every time, so an event allocates nothing.</summary>
+    public void SendProgressionEvent(ProgressionStatus status, ReadOnlySpan<char> name)
     {
         if (!IsInitialized)
         {
@@ -54,13 +57,12 @@ public sealed class JsonLinesAnalytics : IAnalyticsService, IWriteReport
             return;
         }
         _buffer.ResetWrittenCount();
-        using (var writer = new Utf8JsonWriter(_buffer, Options))
-        {
-            writer.WriteStartObject();
-            writer.WriteString(Status, StatusText(status));
-            writer.WriteString(Name, name);
-            writer.WriteEndObject();
-        }
+        _json.Reset(_buffer);
+        _json.WriteStartObject();
+        _json.WriteString(Status, StatusText(status));
+        _json.WriteString(Name, name);
+        _json.WriteEndObject();
+        _json.Flush();
         _buffer.Write("\n"u8);
         _writer.Append(FILE_NAME, _buffer.WrittenSpan, ROTATE_AT, this);
     }

@@ -24,32 +24,32 @@ public sealed class RectTransform : Transform
 
     public Vector2 Size { get; set; } = new(100f, 100f);
 
+    /// <summary>The whole canvas: the rectangle the top of the UI hangs from.</summary>
+    public static CanvasRect WholeCanvas => new(Vector2.Zero, CanvasSize);
+
     /// <summary>The parent's rectangle on the canvas, or the whole canvas at the top.</summary>
-    public CanvasRect ParentRect => Parent is RectTransform parent ? parent.CanvasRect : new CanvasRect(Vector2.Zero, CanvasSize);
+    public CanvasRect ParentRect => Parent is RectTransform parent ? parent.CanvasRect : WholeCanvas;
 
     /// <summary>Bottom-left corner and size on the canvas after the scales of this element and its parents.</summary>
-    public CanvasRect CanvasRect
-    {
-        get
-        {
-            var parentRect = ParentRect;
-            var scale = CanvasScale;
-            var size = Size * scale;
-            var parentScale = Parent is RectTransform p ? p.CanvasScale : Vector2.One;
-            var anchorPoint = parentRect.Min + parentRect.Size * Anchor + AnchoredPosition * parentScale;
-            return new CanvasRect(anchorPoint - size * Pivot, size);
-        }
-    }
+    public CanvasRect CanvasRect =>
+        Parent is RectTransform parent ? CanvasRectIn(parent.CanvasRect, parent.CanvasScale) : CanvasRectIn(WholeCanvas, Vector2.One);
 
     /// <summary>The product of the local scales from the top of the UI down to this element.</summary>
-    public Vector2 CanvasScale
+    public Vector2 CanvasScale => Parent is RectTransform parent ? CanvasScaleIn(parent.CanvasScale) : CanvasScaleIn(Vector2.One);
+
+    /// <summary>
+    /// <see cref="CanvasRect"/> from the parent's rectangle and scale (the whole canvas and 1 at the top), for a
+    /// walk down the UI that already has them rather than working them out again from the top for every element.
+    /// </summary>
+    internal CanvasRect CanvasRectIn(CanvasRect parentRect, Vector2 parentScale)
     {
-        get
-        {
-            var own = new Vector2(LocalScale.X, LocalScale.Y);
-            return Parent is RectTransform parent ? own * parent.CanvasScale : own;
-        }
+        var size = Size * CanvasScaleIn(parentScale);
+        var anchorPoint = parentRect.Min + parentRect.Size * Anchor + AnchoredPosition * parentScale;
+        return new CanvasRect(anchorPoint - size * Pivot, size);
     }
+
+    /// <summary><see cref="CanvasScale"/> from the parent's (1 at the top).</summary>
+    internal Vector2 CanvasScaleIn(Vector2 parentScale) => new Vector2(LocalScale.X, LocalScale.Y) * parentScale;
 }
 
 /// <summary>An axis-aligned rectangle in canvas units, y up.</summary>

@@ -85,13 +85,16 @@ public sealed class ParticleEffect : Behaviour
         if (withChildren) ForChildren(Transform, PlayOne);
     }
 
-    /// <summary>Stops emitting; live particles fly on unless <paramref name="clear"/>. With its children's effects.</summary>
+    /// <summary>
+    /// Stops emitting; live particles fly on unless <paramref name="clear"/>, which leaves the effect as if it
+    /// had never played. With its children's effects.
+    /// </summary>
     public void Stop(bool withChildren = true, bool clear = false)
     {
         IsPlaying = false;
         _emitting = false;
         _burstPending = false;
-        if (clear) _alive = 0;
+        if (clear) (_alive, _elapsed, _emitCarry) = (0, 0f, 0f);
         if (withChildren) ForChildren(Transform, clear ? StopAndClearOne : StopOne);
     }
 

@@ -11,6 +11,9 @@ public enum LogLevel
 public interface ILogSink
 {
     void Write(LogLevel level, string text);
+
+    /// <summary>A line built in a buffer of the caller's; a sink that keeps lines makes its string here.</summary>
+    void Write(LogLevel level, ReadOnlySpan<char> text) => Write(level, text.ToString());
 }
 
 /// <summary>The game's log: three levels, each line handed to every sink in order.</summary>
@@ -27,6 +30,15 @@ public sealed class Log
     public void Warning(string text) => Write(LogLevel.Warning, text);
 
     public void Error(string text) => Write(LogLevel.Error, text);
+
+    /// <summary>An info line built in a buffer of the caller's, so a line logged often need not be a new string each time.</summary>
+    public void Info(ReadOnlySpan<char> text)
+    {
+        lock (_sinks)
+        {
+            for (var i = 0; i < _sinks.Count; i++) _sinks[i].Write(LogLevel.Info, text);
+        }
+    }
 
     /// <summary>Lines come one at a time: the file writer reports from its own thread.</summary>
     public void Write(LogLevel level, string text)
@@ -51,6 +63,18 @@ public sealed class TextWriterLogSink(TextWriter writer, bool colours = false) :
         // Escaped first: only the colours added here reach the terminal as control codes.
         var line = OneLine.Of(text);
         writer.WriteLine(colours ? TerminalColours.Apply(line) : line);
+    }
+
+    /// <summary>Written as it is, without a string, when there is nothing to escape or colour.</summary>
+    public void Write(LogLevel level, ReadOnlySpan<char> text)
+    {
+        if (colours || OneLine.HasControl(text))
+        {
+            Write(level, text.ToString());
+            return;
+        }
+        writer.Write(Prefix(level));
+        writer.WriteLine(text);
     }
 
     public static string Prefix(LogLevel level) => level switch

@@ -35,7 +35,7 @@ public static class OneLine
         return line.ToString();
     }
 
-    private static bool HasControl(string text)
+    public static bool HasControl(ReadOnlySpan<char> text)
     {
         foreach (var c in text)
             if (char.IsControl(c)) return true;

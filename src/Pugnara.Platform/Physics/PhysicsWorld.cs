@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Pugnara.Platform;
 
@@ -10,7 +11,9 @@ namespace Pugnara.Platform;
 /// stacking, sleep). The world is made when the first body or box joins, so scenes without physics pay
 /// nothing; its native buffers are freed with <see cref="Dispose"/> or when the engine is collected.
 /// Each frame: kinematic bodies follow their objects, pending forces apply, the world steps one frame
-/// (when any body is not kinematic), and moving bodies carry their objects.
+/// (when any body is not kinematic), and moving bodies carry their objects. A body that leaves the
+/// simulation is kept aside in the world for the next body of its size (Jitter cannot take back a body it
+/// removed, and a new one costs some 500 bytes): the halves of every broken block come and go.
 /// </summary>
 public sealed class PhysicsWorld : IFrameSystem, IDisposable
 {
@@ -19,6 +22,7 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
 
     private readonly WalkedList<Rigidbody> _bodies = new();
     private readonly Dictionary<BoxCollider, RigidBody> _statics = [];
+    private readonly List<RigidBody> _kept = [];
     private World? _world;
     private Vector3 _gravity = DefaultGravity;
 
@@ -67,6 +71,7 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
     {
         _world?.Dispose();
         _world = null;
+        _kept.Clear();
         GC.SuppressFinalize(this);
     }
 
@@ -74,15 +79,50 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
     {
         _bodies.Add(body);
         BodyCount++;
-        return Create(body.Transform, size);
+        return TakeKept(body.Transform, size) ?? Create(body.Transform, size);
     }
 
+    /// <summary>
+    /// Takes a body out of the simulation and keeps it aside: its shape leaves the broad phase, so nothing
+    /// touches it, and still, static and asleep it is never stepped.
+    /// </summary>
     internal void Remove(Rigidbody body, RigidBody simulated)
     {
         _bodies.Remove(body);
         BodyCount--;
-        _world?.Remove(simulated);
+        if (_world is null) return;
+        if (simulated.MotionType != MotionType.Static)
+        {
+            simulated.Velocity = JVector.Zero;
+            simulated.AngularVelocity = JVector.Zero;
+        }
+        simulated.RemoveShape(ShapeOf(simulated), MassInertiaUpdateMode.Preserve);
+        simulated.MotionType = MotionType.Static;
+        simulated.SetActivationState(false);
+        _kept.Add(simulated);
     }
+
+    /// <summary>A kept body of this size, placed at the object, its shape back in the broad phase; none when there is none.</summary>
+    private RigidBody? TakeKept(Transform transform, Vector3 size)
+    {
+        var wanted = BoxSize(size);
+        for (var i = _kept.Count - 1; i >= 0; i--)
+        {
+            var kept = _kept[i];
+            var shape = ShapeOf(kept);
+            if (shape.Size != wanted) continue;
+            _kept.RemoveAt(i);
+            // Placed before its shape joins, so the shape enters the broad phase where the body is.
+            kept.Position = transform.Position.ToJitter();
+            kept.Orientation = transform.Rotation.ToJitter();
+            kept.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            return kept;
+        }
+        return null;
+    }
+
+    // Every body the world makes has one box, which it keeps while kept aside without it.
+    private static BoxShape ShapeOf(RigidBody body) => (BoxShape)body.Tag!;
 
     internal void AddStatic(BoxCollider box)
     {
@@ -112,7 +152,9 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
     internal static RigidBody CreateBox(World world, Vector3 size, Vector3 position, Quaternion rotation)
     {
         var simulated = world.CreateRigidBody();
-        simulated.AddShape(new BoxShape(Positive(size.X), Positive(size.Y), Positive(size.Z)));
+        var shape = new BoxShape(BoxSize(size));
+        simulated.AddShape(shape);
+        simulated.Tag = shape;
         simulated.Position = position.ToJitter();
         simulated.Orientation = rotation.ToJitter();
         // No drag in flight, as thrown things have; spin still fades a little.
@@ -121,5 +163,7 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
     }
 
     // A flat box still needs some thickness to collide.
+    private static JVector BoxSize(Vector3 size) => new(Positive(size.X), Positive(size.Y), Positive(size.Z));
+
     private static float Positive(float edge) => MathF.Max(MathF.Abs(edge), 1e-3f);
 }

@@ -128,6 +128,8 @@ public sealed class Rigidbody : Behaviour
         _body.SetMassInertia(_mass);
         _body.AffectedByGravity = _useGravity;
         _body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        // A body the world had kept aside sleeps; a new one is awake already.
+        _body.SetActivationState(true);
         if (_isKinematic) return;
         _body.Velocity = _velocity.ToJitter();
         _body.AngularVelocity = _angularVelocity.ToJitter();

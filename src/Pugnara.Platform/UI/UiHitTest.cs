@@ -14,7 +14,7 @@ internal static class UiHitTest
     {
         GameObject? top = null;
         var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++) Visit(roots[i], point, 1f, ref top);
+        for (var i = 0; i < roots.Count; i++) Visit(roots[i], point, 1f, TopOfUi, ref top);
         return top;
     }
 
@@ -39,7 +39,7 @@ internal static class UiHitTest
     {
         PointerClickArea? top = null;
         var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++) VisitAreas(roots[i], 1f, ref top);
+        for (var i = 0; i < roots.Count; i++) VisitAreas(roots[i], 1f, TopOfUi, ref top);
         return top;
     }
 
@@ -48,29 +48,43 @@ internal static class UiHitTest
         obj.ActiveInHierarchy && CanvasGroup.AlphaAt(obj.Transform) > 0f
         && (obj.Transform is not RectTransform rect || HasArea(rect.CanvasRect));
 
-    private static void Visit(GameObject obj, Vector2 point, float alpha, ref GameObject? top)
+    // The walks carry each element's rectangle and scale down to its children, so an element's place costs
+    // one step from its parent's, not a climb to the top of the UI for every element (a tap walks the whole scene).
+    private static readonly Frame TopOfUi = new(RectTransform.WholeCanvas, Vector2.One);
+
+    private static void Visit(GameObject obj, Vector2 point, float alpha, Frame parent, ref GameObject? top)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         alpha *= GroupAlpha(obj);
         if (alpha <= 0f) return;
-        if (obj.Transform is RectTransform rect && CatchesClicks(obj))
-        {
-            var area = rect.CanvasRect;
-            if (HasArea(area) && area.Contains(point)) top = obj;
-        }
+        var frame = FrameOf(obj, parent, out var rect);
+        if (rect is { } area && HasArea(area) && area.Contains(point) && CatchesClicks(obj)) top = obj;
         var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i].GameObject, point, alpha, ref top);
+        for (var i = 0; i < children.Count; i++) Visit(children[i].GameObject, point, alpha, frame, ref top);
     }
 
-    private static void VisitAreas(GameObject obj, float alpha, ref PointerClickArea? top)
+    private static void VisitAreas(GameObject obj, float alpha, Frame parent, ref PointerClickArea? top)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         alpha *= GroupAlpha(obj);
         if (alpha <= 0f) return;
-        if (obj.Transform is RectTransform rect && HasArea(rect.CanvasRect) && obj.GetComponent<PointerClickArea>() is { } area)
-            top = area;
+        var frame = FrameOf(obj, parent, out var rect);
+        if (rect is { } area && HasArea(area) && obj.GetComponent<PointerClickArea>() is { } clickArea) top = clickArea;
         var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++) VisitAreas(children[i].GameObject, alpha, ref top);
+        for (var i = 0; i < children.Count; i++) VisitAreas(children[i].GameObject, alpha, frame, ref top);
+    }
+
+    /// <summary>The frame an element's children hang from: its own rectangle and scale, or the top of the UI under anything that is not a UI element.</summary>
+    private static Frame FrameOf(GameObject obj, Frame parent, out CanvasRect? rect)
+    {
+        if (obj.Transform is not RectTransform transform)
+        {
+            rect = null;
+            return TopOfUi;
+        }
+        var own = transform.CanvasRectIn(parent.Rect, parent.Scale);
+        rect = own;
+        return new Frame(own, transform.CanvasScaleIn(parent.Scale));
     }
 
     private static bool CatchesClicks(GameObject obj)
@@ -88,4 +102,6 @@ internal static class UiHitTest
     private static float GroupAlpha(GameObject obj) => obj.GetComponent<CanvasGroup>()?.Alpha ?? 1f;
 
     private static bool HasArea(CanvasRect rect) => rect.Size.X > 0f && rect.Size.Y > 0f;
+
+    private readonly record struct Frame(CanvasRect Rect, Vector2 Scale);
 }

@@ -14,7 +14,24 @@ public sealed class Block : Behaviour
     public event Action? OnDamageApplyed;
 
     /// <summary>Raised once, when the block breaks (the block's own event, not the engine's destruction step).</summary>
-    public new event Action<Block>? OnDestroy;
+    public new event Action<Block>? OnDestroy
+    {
+        add
+        {
+            if (value is not null) _onDestroy.Add(value);
+        }
+        remove
+        {
+            var index = value is null ? -1 : _onDestroy.LastIndexOf(value);
+            if (index >= 0) _onDestroy.RemoveAt(index);
+        }
+    }
+
+    // The listeners in a list rather than a chain of delegates: a block used again for a later stage gets
+    // its listeners back into the room the list kept, where a chain would be built anew for each.
+    // Room for the gym's three from the start: a block's first break grows nothing.
+    [NotCopied] private readonly List<Action<Block>> _onDestroy = new(4);
+    [NotCopied] private readonly List<Action<Block>> _raising = new(4);
 
     [EditorReadOnly] internal float _strength;
     [EditorReadOnly] internal float _startStrength;
@@ -57,8 +74,11 @@ public sealed class Block : Behaviour
         _visual.Destruct(_blockPlaceHolder.Transform.Position);
         if (addMoney) _bank.AddMoney(_player.Income);
         if (CountsInGymStage) _saver.TrySave(PlayerProfile.KEY, _playerProfile);
-        OnDestroy?.Invoke(this);
+        // As an event is raised: every listener there when the raise began, in the order they came.
+        _raising.AddRange(_onDestroy);
+        for (var i = 0; i < _raising.Count; i++) _raising[i](this);
+        _raising.Clear();
         OnDamageApplyed = null;
-        OnDestroy = null;
+        _onDestroy.Clear();
     }
 }

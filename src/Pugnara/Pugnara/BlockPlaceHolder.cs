@@ -15,11 +15,18 @@ public sealed class BlockPlaceHolder : Behaviour
     public event Action? OnAllBlocksDestroyed;
 
     private readonly List<Block> _spawnedBlocks = [];
+    private readonly Action<Block> _remove;
+
+    // Made once: every block of every stage is told the same removal step.
+    public BlockPlaceHolder() => _remove = Remove;
 
     /// <summary>The blocks still intact, the target first.</summary>
     public IReadOnlyList<Block> Blocks => _spawnedBlocks;
 
     public Block? TargetBlock => _spawnedBlocks.Count > 0 ? _spawnedBlocks[0] : null;
+
+    /// <summary>Makes room for a stack of <paramref name="count"/> blocks, so that stacking them later allocates nothing.</summary>
+    public void MakeRoom(int count) => _spawnedBlocks.EnsureCapacity(count);
 
     public void Add(Block block)
     {
@@ -45,7 +52,7 @@ public sealed class BlockPlaceHolder : Behaviour
         _spawnedBlocks.Add(block);
         block.Transform.SetParent(Transform, worldPositionStays: false);
         block.Transform.LocalPosition = Vector3.Zero;
-        block.OnDestroy += Remove;
+        block.OnDestroy += _remove;
     }
 
     private static void Raise(Block block, int places) => block.Transform.Position += new Vector3(0f, places * BLOCK_HEIGHT, 0f);

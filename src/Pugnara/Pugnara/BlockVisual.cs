@@ -17,7 +17,12 @@ public sealed class BlockVisual : Behaviour
     internal List<Material> _materials = [];
     internal List<ParticleEffect> _vfx = [];
 
-    protected override void OnEnable() => Show(0);
+    /// <summary>A block that comes alive (made, or taken again from the gym's pool) looks whole: undamaged, no hit effect left.</summary>
+    protected override void OnEnable()
+    {
+        Show(0);
+        for (var i = 0; i < _vfx.Count; i++) _vfx[i].Stop(withChildren: false, clear: true);
+    }
 
     /// <summary>Starts the first hit effect that is not already playing, so rapid hits take turns.</summary>
     public void PlayVFX()

@@ -109,13 +109,31 @@ public sealed class ListenerOrderDocTests
     {
         foreach (var field in Fields(owner.GetType()))
         {
-            if (!typeof(Delegate).IsAssignableFrom(field.FieldType) || field.GetValue(owner) is not Delegate raised) continue;
-            if (owner.GetType().GetEvent(field.Name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic) is null) continue;
+            if (Listeners(owner, field) is not var (name, raised) || raised.Count == 0) continue;
             var listeners = new List<string>();
-            foreach (var listener in raised.GetInvocationList()) listeners.Add(Describe(listener));
+            foreach (var listener in raised) listeners.Add(Describe(listener));
             var source = where.Length == 0 ? $"`{owner.GetType().Name}`" : $"`{owner.GetType().Name}` on '{where}'";
-            rows.Add($"| {source} | `{field.Name}` | {string.Join(", ", listeners)} |");
+            rows.Add($"| {source} | `{name}` | {string.Join(", ", listeners)} |");
         }
+    }
+
+    /// <summary>
+    /// The event a field holds the listeners of, with them: a plain event's own field, or the list behind an
+    /// event with its own add and remove (`_onDestroy` for `OnDestroy`).
+    /// </summary>
+    private static (string Name, List<Delegate> Listeners)? Listeners(object owner, FieldInfo field)
+    {
+        const BindingFlags ANY = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        if (typeof(Delegate).IsAssignableFrom(field.FieldType))
+        {
+            if (field.GetValue(owner) is not Delegate raised || owner.GetType().GetEvent(field.Name, ANY) is null) return null;
+            return (field.Name, [.. raised.GetInvocationList()]);
+        }
+        if (field.GetValue(owner) is not System.Collections.IList list || !field.FieldType.IsGenericType) return null;
+        if (!typeof(Delegate).IsAssignableFrom(field.FieldType.GetGenericArguments()[0]) || !field.Name.StartsWith('_')) return null;
+        var name = char.ToUpperInvariant(field.Name[1]) + field.Name[2..];
+        if (owner.GetType().GetEvent(name, ANY) is null) return null;
+        return (name, [.. list.Cast<Delegate>()]);
     }
 
     private static string Counted(string row, int count)

@@ -51,4 +51,55 @@ public class GymAllocationTests
         Assert.Equal(0, allocated);
         WrittenFiles.Flush(engine);
     }
+
+    /// <summary>
+    /// Punches once a second until the gym has moved on <paramref name="changes"/> stages; the bytes the frames
+    /// of the stage changes allocated (the last block's break, the reports, the next stack and the save).
+    /// </summary>
+    private static long PlayStages(Engine engine, PlayerProfile profile, int changes)
+    {
+        var stage = profile.CurrentStage;
+        long allocated = 0;
+        for (var frame = 0; changes > 0; frame++)
+        {
+            Assert.True(frame < 60 * 60, "the boxer took a minute over one stage");
+            if (frame % 60 == 0) engine.Input.QueueTap();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            engine.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (profile.CurrentStage == stage) continue;
+            allocated += bytes;
+            (stage, frame) = (profile.CurrentStage, 0);
+            changes--;
+        }
+        return allocated;
+    }
+
+    [Fact]
+    public void A_stage_change_of_the_shipped_gym_allocates_nothing_from_the_gym_s_opening_once_the_code_has_run()
+    {
+        using var folder = new TempFolder();
+        // A boxer who breaks a block with every punch: a stage goes by in half a minute, the last halves still
+        // flying when the next stack comes. A punch a second lets the money pop-up show each payment on its own.
+        folder.Write("data/PlayerProfile.json", """{ "PowerValue": 100000, "TutorialCompleted": true }""");
+        var data = Path.Combine(folder.Path, "data");
+        var engine = GameHost.Compose(new HostOptions { Headless = true, Seed = 1 }, ContentLoader.Load(null, new ContentLooks()), data,
+            new SilentFrontEnd(), TextWriter.Null);
+        Assert.Equal(GameScenes.GYM, engine.Scenes.Current!.Index);
+        var profile = engine.Container.Resolve<PlayerProfile>();
+        var stages = engine.Scenes.Current.Container.Resolve<LevelList>().CurrentLevel.Stages.Count - 1;
+
+        // Once round the level's stages, back to the first, so the code has run; then each time in a gym just
+        // opened again, as after a duel: what the gym needs it makes as it opens, not at its first stage changes.
+        PlayStages(engine, profile, stages);
+        var least = long.MaxValue;
+        for (var run = 0; run < 3 && least > 0; run++)
+        {
+            engine.Scenes.LoadNow(GameScenes.GYM);
+            least = Math.Min(least, PlayStages(engine, profile, stages));
+        }
+
+        Assert.Equal(0, least);
+        WrittenFiles.Flush(engine);
+    }
 }

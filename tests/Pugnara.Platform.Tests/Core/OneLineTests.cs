@@ -22,4 +22,21 @@ public sealed class OneLineTests
 
         Assert.Equal(["warning: first\\nsecond", "info: third", ""], output.ToString().Split(Environment.NewLine));
     }
+
+    [Theory]
+    [InlineData("Sending Level001 - Stage002 STARTED.", false)]
+    [InlineData("a name with\na break", false)]
+    [InlineData("<color=#2AEC3A>Analytics:</color> Sending", true)]
+    public void A_line_built_in_a_buffer_is_written_as_the_same_text_as_a_string(string text, bool colours)
+    {
+        var fromString = new StringWriter();
+        var fromBuffer = new StringWriter();
+        new Log(new TextWriterLogSink(fromString, colours)).Info(text);
+        var room = new char[64];
+        text.CopyTo(room);
+
+        new Log(new TextWriterLogSink(fromBuffer, colours)).Info(room.AsSpan(0, text.Length));
+
+        Assert.Equal(fromString.ToString(), fromBuffer.ToString());
+    }
 }

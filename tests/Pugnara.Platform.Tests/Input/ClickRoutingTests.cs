@@ -246,4 +246,44 @@ public class ClickRoutingTests
         Assert.Equal(reachable, input.TryFindReachablePoint(ui.Button, out var point));
         if (reachable) Assert.Same(ui.Button, input.ClickTargetAt(point));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the same panel under an object of the world, which is no UI element: it hangs from the whole canvas
+    public void A_button_deep_in_scaled_and_anchored_panels_takes_clicks_exactly_within_its_rectangle(bool underWorldObject)
+    {
+        Button deep = null!;
+        var ui = Ui.Build(u =>
+        {
+            var parent = u.Canvas;
+            if (underWorldObject)
+            {
+                parent = new GameObject("Prop");
+                parent.Transform.LocalScale = new Vector3(3f, 3f, 1f);
+                parent.Transform.SetParent(u.Canvas.Transform, worldPositionStays: false);
+            }
+            var outer = Element("Outer", parent, new Vector2(-60f, 260f), new Vector2(700f, 500f));
+            outer.RectTransform.Anchor = new Vector2(0.1f, 0.75f);
+            outer.RectTransform.Pivot = new Vector2(0f, 1f);
+            outer.Transform.LocalScale = new Vector3(1.5f, 0.8f, 1f);
+            var inner = Element("Inner", outer, new Vector2(40f, -30f), new Vector2(300f, 200f));
+            inner.RectTransform.Anchor = new Vector2(0.5f, 0f);
+            inner.Transform.LocalScale = new Vector3(0.5f, 2f, 1f);
+            deep = Element("Deep", inner, new Vector2(10f, 5f), new Vector2(120f, 60f)).AddComponent<Button>();
+            deep.GameObject.RectTransform.Pivot = new Vector2(0.2f, 0.7f);
+        });
+        var input = ui.Test.Engine.Input;
+        var rect = deep.GameObject.RectTransform.CanvasRect;
+        var inset = new Vector2(0.5f, 0.5f);
+
+        foreach (var corner in (ReadOnlySpan<Vector2>)[Vector2.Zero, Vector2.UnitX, Vector2.UnitY, Vector2.One])
+        {
+            var onCorner = rect.Min + rect.Size * corner;
+            var outwards = corner * 2f - Vector2.One;
+            Assert.Same(deep, input.ClickTargetAt(onCorner - outwards * inset));
+            Assert.Same(ui.PlayArea, input.ClickTargetAt(onCorner + outwards * inset));
+        }
+        Assert.True(input.TryFindReachablePoint(deep, out var point));
+        Assert.True(rect.Contains(point));
+    }
 }

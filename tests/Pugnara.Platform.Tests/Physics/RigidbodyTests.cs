@@ -186,4 +186,56 @@ public class RigidbodyTests
         Assert.Equal(Vector3.Zero, original.Transform.Position);
         Assert.Equal(new Vector3(5f, 0f, 1f), copy.Transform.Position, new Vector3Near(0.01f));
     }
+
+    [Fact]
+    public void A_body_switched_off_and_on_again_falls_again_from_where_its_object_is_and_costs_no_new_body()
+    {
+        Rigidbody body = null!;
+        var test = new TestEngine(scene =>
+        {
+            Floor(scene);
+            body = Box(scene.Add(new GameObject("holder")), "box", new Vector3(0f, 2f, 0f), new Vector3(1f, 0.2f, 1f), kinematic: false);
+        });
+        test.Load();
+        test.Frames(120);
+        Assert.Equal(0.1f, body.Transform.Position.Y, 0.03f);
+
+        void Again()
+        {
+            body.Enabled = false;
+            body.Transform.Position = new Vector3(3f, 2f, 0f);
+            body.Enabled = true;
+            test.Frames(120);
+        }
+        Again();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) Again();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(new Vector3(3f, 0.1f, 0f), body.Transform.Position, new Vector3Near(0.03f));
+        Assert.Equal(1, test.Engine.Physics.BodyCount);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_body_kept_aside_is_not_handed_to_a_body_of_another_size()
+    {
+        Rigidbody thin = null!, thick = null!;
+        var test = new TestEngine(scene =>
+        {
+            Floor(scene);
+            var holder = scene.Add(new GameObject("holder"));
+            thin = Box(holder, "thin", new Vector3(0f, 2f, 0f), new Vector3(1f, 0.2f, 1f), kinematic: false);
+            thick = Box(holder, "thick", new Vector3(3f, 2f, 0f), new Vector3(1f, 1f, 1f), kinematic: false);
+            thick.Enabled = false;
+        });
+        test.Load();
+        test.Frames(2);
+        thin.Enabled = false;
+        thick.Enabled = true;
+        test.Frames(120);
+
+        // Resting on the floor at half its own height, not the thin box's.
+        Assert.Equal(0.5f, thick.Transform.Position.Y, 0.03f);
+    }
 }

@@ -57,6 +57,6 @@ public sealed class InitializerTests
             IsInitialized = true;
         }
 
-        public void SendProgressionEvent(ProgressionStatus status, string name) { }
+        public void SendProgressionEvent(ProgressionStatus status, ReadOnlySpan<char> name) { }
     }
 }

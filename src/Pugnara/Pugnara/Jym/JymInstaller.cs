@@ -22,5 +22,6 @@ internal sealed class JymInstaller : Installer
         container.BindInstance(_upgradeSystem);
         container.BindInstance(_playerAttack);
         container.BindInstance(_sounds);
+        container.Bind<BlockPool>();
     }
 }

@@ -20,11 +20,13 @@ public sealed class Spawner : Behaviour
     [Inject] private Container _diContainer = null!;
     [Inject] private Saver _saver = null!;
     [Inject] private EventSender _eventSender = null!;
+    [Inject] private BlockPool _blockPool = null!;
     [EditorReadOnly] private Stage _currentStage = null!;
     [EditorReadOnly] private Level _currentLevel = null!;
     [EditorReadOnly] internal int _totalStagesCount;
     /// <summary>The blocks of the stage being spawned, handed to the stack together; kept for the next stage.</summary>
     private readonly List<Block> _spawned = [];
+    private readonly char[] _stageName = new char[StageNames.MAX_LENGTH];
 
     protected override void Awake()
     {
@@ -38,9 +40,20 @@ public sealed class Spawner : Behaviour
         _totalStagesCount = _currentLevel.Stages.Count - 1;
         _currentStage = _currentLevel.Stages[_playerProfile.CurrentStage];
         SpawnStage(isFirstStage: true);
+        MakeReadyForEveryStage();
         if (_playerProfile.BrokenBlocks < _currentStage.StageInfo.Count) return;
         Engine.Log.Info($"{PlayerProfile.KEY}.json: every block of stage {_playerProfile.CurrentStage + 1} was broken before the last run ended; the gym moves on from it");
         GoNextStage();
+    }
+
+    /// <summary>What a stage change uses is made now, while the gym opens: blocks, and room for the largest stack.</summary>
+    private void MakeReadyForEveryStage()
+    {
+        _blockPool.MakeReady(_currentLevel, _diContainer, _blockPlaceHolder.Transform);
+        var largest = 0;
+        foreach (var stage in _currentLevel.Stages) largest = Math.Max(largest, stage.StageInfo.Count);
+        _spawned.EnsureCapacity(largest);
+        _blockPlaceHolder.MakeRoom(largest);
     }
 
     private void SpawnStage(bool isFirstStage)
@@ -52,7 +65,7 @@ public sealed class Spawner : Behaviour
             firstIndex = profile.BrokenBlocks;
             if (!profile.IsStartLevelSended)
                 _eventSender.SendLevelStartedEvent(profile.CurrentLevel + 1,
-                    StageNames.Of(profile.CurrentLevel + 1, profile.CurrentStage + 1), false);
+                    StageNames.Of(profile.CurrentLevel + 1, profile.CurrentStage + 1, _stageName), false);
         }
 
         var multiplier = _levelList.PassMultiplier;
@@ -61,7 +74,7 @@ public sealed class Spawner : Behaviour
         for (var i = 0; firstIndex + i < blocks.Count; i++)
         {
             var entry = blocks[firstIndex + i];
-            var block = _diContainer.Instantiate(entry.BlockPrefab!).GetComponent<Block>()!;
+            var block = _blockPool.Take(entry.BlockPrefab!, _diContainer);
             block.SetStrength(i == 0 && profile.LastBlockStrength > 0f ? profile.LastBlockStrength : entry.Strength * multiplier);
             _spawned.Add(block);
         }
@@ -73,7 +86,7 @@ public sealed class Spawner : Behaviour
     {
         var profile = _playerProfile;
         _eventSender.SendLevelCompletedEvent(profile.AnalyticsLevelIndex,
-            StageNames.Of(profile.AnalyticsLevelIndex, profile.AnalyticsStageIndex));
+            StageNames.Of(profile.AnalyticsLevelIndex, profile.AnalyticsStageIndex, _stageName));
         profile.CurrentStage += 1;
         ProfileRepair.CountUp(ref profile.AnalyticsStageIndex, int.MaxValue, nameof(PlayerProfile.AnalyticsStageIndex), Engine.Log);
         profile.BrokenBlocks = 0;
@@ -82,7 +95,7 @@ public sealed class Spawner : Behaviour
         {
             _currentStage = _currentLevel.Stages[profile.CurrentStage];
             _eventSender.SendLevelStartedEvent(profile.AnalyticsLevelIndex,
-                StageNames.Of(profile.AnalyticsLevelIndex, profile.AnalyticsStageIndex), false);
+                StageNames.Of(profile.AnalyticsLevelIndex, profile.AnalyticsStageIndex, _stageName), false);
         }
         else
         {

@@ -1,8 +1,20 @@
+using System.Globalization;
+
 namespace Pugnara.Jym;
 
 /// <summary>The names under which gym stages are reported to analytics.</summary>
 internal static class StageNames
 {
-    /// <summary>"Level001 - Stage002" for level 1, stage 2; numbers have at least three digits.</summary>
-    public static string Of(int level, int stage) => $"Level{level:D3} - Stage{stage:D3}";
+    /// <summary>Room for the longest name two integers make.</summary>
+    public const int MAX_LENGTH = 48;
+
+    /// <summary>
+    /// "Level001 - Stage002" for level 1, stage 2, written into <paramref name="room"/> (at least
+    /// <see cref="MAX_LENGTH"/> long): a stage change reports two names and builds no string for them.
+    /// </summary>
+    public static ReadOnlySpan<char> Of(int level, int stage, Span<char> room)
+    {
+        room.TryWrite(CultureInfo.InvariantCulture, $"Level{level:D3} - Stage{stage:D3}", out var written);
+        return room[..written];
+    }
 }
