@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime;
 using Pugnara.App;
 using Pugnara.Platform;
 
@@ -19,20 +18,11 @@ internal static class FrameBenchmark
     private const float TAPS_PER_SECOND = 10f;
     private const int WARM_UP_FRAMES = 1200;
     private const int LATENCY_TRIALS = 20;
-    // The runtime recompiles hot code with full optimisation a while after it first runs, later still for
-    // code that runs now and then (a break, its first touch of the floor), and keeps putting it off while
-    // other new code is compiling: on this game that takes some 5 to 10 s. The shipped native build has
-    // compiled code from the first frame. A game of its own plays first, a second at a time, until a second
-    // compiles next to nothing, so the measured game runs on the code a player has after the first seconds
-    // and, with a fixed number of warm-up frames, is in the same state in every run.
-    private static readonly TimeSpan CompileSlice = TimeSpan.FromSeconds(1);
-    private const int QUIET_COMPILES = 25;
-    private const int MOST_SLICES = 30;
 
     public static int Run(string[] args, TextWriter output)
     {
         var frames = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : DEFAULT_FRAMES;
-        using (var compiling = new HeadlessGame()) PlayUntilCompiled(compiling, output);
+        WarmUp(output);
 
         using var game = new HeadlessGame();
         var played = Play(game, frames);
@@ -47,30 +37,24 @@ internal static class FrameBenchmark
         return 0;
     }
 
-    /// <summary>Plays one game on until a second of it compiles at most <see cref="QUIET_COMPILES"/> methods, or <see cref="MOST_SLICES"/> seconds.</summary>
-    private static void PlayUntilCompiled(HeadlessGame game, TextWriter output)
+    /// <summary>
+    /// A game of its own plays first, so the measured one starts on compiled code (see <see cref="CompiledCode"/>)
+    /// and, after its fixed number of warm-up frames, is in the same state in every run.
+    /// </summary>
+    private static void WarmUp(TextWriter output)
     {
+        using var game = new HeadlessGame();
         var bot = game.Bot(TAPS_PER_SECOND);
-        var clock = Stopwatch.StartNew();
-        for (var slice = 1; slice <= MOST_SLICES; slice++)
+        CompiledCode.WarmUp(() =>
         {
-            var compiled = JitInfo.GetCompiledMethodCount();
-            while (clock.Elapsed < CompileSlice * slice)
+            if (!bot.Advance())
             {
-                if (!bot.Advance())
-                {
-                    output.WriteLine($"the warm-up game's bot stopped after {clock.Elapsed.TotalSeconds:F0} s: {bot.Failure}");
-                    return;
-                }
-                game.Engine.Step();
+                output.WriteLine($"the warm-up game's bot stopped: {bot.Failure}");
+                return false;
             }
-            if (JitInfo.GetCompiledMethodCount() - compiled <= QUIET_COMPILES)
-            {
-                output.WriteLine($"a warm-up game played {slice} s until the runtime had compiled its code ({JitInfo.GetCompiledMethodCount()} methods)");
-                return;
-            }
-        }
-        output.WriteLine($"a warm-up game played {MOST_SLICES} s; the runtime was still compiling");
+            game.Engine.Step();
+            return true;
+        }, output);
     }
 
     /// <summary>The bot plays the warm-up and then <paramref name="frames"/> timed frames; none when it stops.</summary>

@@ -26,7 +26,16 @@ internal static class TournamentBenchmark
     public static int Run(string[] args, TextWriter output)
     {
         var duels = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : DEFAULT_DUELS;
-        using (var warm = new HeadlessGame()) new Duels(warm).Play(WARM_UP_DUELS);
+        // Duels of a game of its own first, so the measured one starts on compiled code (see CompiledCode).
+        using (var warm = new HeadlessGame())
+        {
+            CompiledCode.WarmUp(() =>
+            {
+                if (new Duels(warm).Play(WARM_UP_DUELS) is not { } failure) return true;
+                output.WriteLine($"tournament warm-up: {failure}");
+                return false;
+            }, output);
+        }
 
         using var game = new HeadlessGame();
         var played = new Duels(game);
