@@ -4,8 +4,8 @@ using Pugnara.App;
 namespace Pugnara.Bench;
 
 /// <summary>
-/// "stage [STAGES]": the gym frames in which a broken stack gives way to the next stage (its blocks copied
-/// from their templates, the stage reported and saved), played by the built-in player at ten taps a second,
+/// "stage [STAGES]": the gym frames in which a broken stack gives way to the next stage (its blocks taken
+/// from the gym's pool, the stage reported and saved), played by the built-in player at ten taps a second,
 /// each timed with the bytes it allocates, next to the gym's other frames of the same run as the baseline.
 /// </summary>
 internal static class StageChangeBenchmark
