@@ -26,16 +26,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>
     /// How far (world units) the camera's carrier (the rig gliding after the stack) may take it before the kept
     /// picture is drawn anew, band by band over the next frames. Sliding the picture is exact for the plane
-    /// of play; the back wall, further off, moves a little less: at this drift under a pixel of a
-    /// 1920-pixel-tall window, so a camera come to rest shows its picture true.
+    /// of play; the back wall, further off, moves a little less: at this drift about 2 pixels of a
+    /// 1920-pixel-tall window, what a camera come to rest may show at most.
     /// </summary>
-    private const float REDRAW_DRIFT = 0.01f;
+    private const float REDRAW_DRIFT = 0.03f;
     /// <summary>
     /// The drift beyond which the slid picture is no longer shown and is drawn whole at once: reached only
-    /// when the carrier outruns the bands, as at the start of a fast glide, about 5 pixels off on the far
+    /// when the carrier outruns the bands, as at the start of a fast glide, about 7 pixels off on the far
     /// wall at 1920 pixels while all of it moves.
     /// </summary>
-    private const float MOST_DRIFT = 0.08f;
+    private const float MOST_DRIFT = 0.1f;
     /// <summary>
     /// Bands a picture is drawn anew in, one a frame: a whole drawing costs a software renderer several ms,
     /// a frame's share of it a fraction, so a glide shows no hitch.
