@@ -42,6 +42,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>How many times the static parts of the world were drawn anew (the other frames reused them).</summary>
     public long StaticLayerDraws => _world.LayerDraws;
 
+    /// <summary>How many bands of the static parts were drawn, a band a frame, while the camera glided.</summary>
+    public long StaticLayerBands => _world.LayerBands;
+
     public const string PAUSED = "PAUSED";
 
     /// <summary>

@@ -9,9 +9,9 @@ namespace Pugnara.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene's 3D objects through its camera into the letterboxed canvas, in the toon look. The
-/// static parts (<see cref="MeshRenderer.IsStatic"/>: the room, the ring) are drawn into a kept picture
-/// only when the camera has really moved; each frame copies that picture with its depth, slid by the
-/// camera's shake, then draws what moves over it, and puts the whole onto the screen, scaled up where the
+/// static parts (<see cref="MeshRenderer.IsStatic"/>: the room, the ring) are drawn into a kept picture:
+/// whole when the camera turns, a band of rows a frame while its carrier glides; each frame copies that
+/// picture with its depth, slid by the camera's shake and glide, then draws what moves over it, and puts the whole onto the screen, scaled up where the
 /// canvas is larger than the world's pictures (<see cref="WorldTargets"/>). The engine's world is left-handed (z away from the viewer), raylib's right-handed, so z is
 /// mirrored on the way in. The mirror turns every triangle's winding around: the far sides of opaque
 /// closed shapes are GL's front faces, and those are culled; see-through shapes, planes and sprites are
@@ -25,10 +25,22 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private const int CULL_BACK = 1;
     /// <summary>
     /// How far (world units) the camera's carrier (the rig gliding after the stack) may take it before the kept
-    /// picture is drawn again. Sliding the picture is exact for the plane of play; the back wall, further
-    /// off, would have moved a little less: at this drift about 2 pixels of a 1920-pixel-tall window.
+    /// picture is drawn anew, band by band over the next frames. Sliding the picture is exact for the plane
+    /// of play; the back wall, further off, moves a little less: at this drift under a pixel of a
+    /// 1920-pixel-tall window, so a camera come to rest shows its picture true.
     /// </summary>
-    private const float CARRIER_DRIFT = 0.03f;
+    private const float REDRAW_DRIFT = 0.01f;
+    /// <summary>
+    /// The drift beyond which the slid picture is no longer shown and is drawn whole at once: reached only
+    /// when the carrier outruns the bands, as at the start of a fast glide, about 5 pixels off on the far
+    /// wall at 1920 pixels while all of it moves.
+    /// </summary>
+    private const float MOST_DRIFT = 0.08f;
+    /// <summary>
+    /// Bands a picture is drawn anew in, one a frame: a whole drawing costs a software renderer several ms,
+    /// a frame's share of it a fraction, so a glide shows no hitch.
+    /// </summary>
+    private const int BANDS = 4;
 
     private readonly MeshLibrary _meshes;
     private readonly ToonShader _shader;
@@ -47,12 +59,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private Camera? _camera;
     private Scene? _scene;
     private bool _culling;
-    // The camera the kept picture was drawn from.
+    // The camera the kept picture was drawn from, and the one the next picture is being drawn from.
     private bool _layerValid;
-    private Vector3 _layerEye;
-    private Vector3 _layerCarrier;
-    private Quaternion _layerRotation;
-    private float _layerFieldOfView;
+    private CameraPose _layer;
+    private int _nextBand = -1;
+    private CameraPose _next;
+    private Matrix4x4 _nextView;
 
     public WorldRenderer(MeshLibrary meshes, ToonShader shader, SpriteTextures sprites, SurfacePictures surfaces)
     {
@@ -68,8 +80,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>The scene's first active camera after <see cref="Collect"/>, or none.</summary>
     public Camera? Camera => _camera;
 
-    /// <summary>How many times the static parts were drawn; the rest of the frames reused the kept picture.</summary>
+    /// <summary>How many times the static parts were drawn whole at once; the rest of the frames reused the kept picture.</summary>
     public long LayerDraws { get; private set; }
+
+    /// <summary>How many bands of a picture drawn anew over several frames were drawn.</summary>
+    public long LayerBands { get; private set; }
 
     /// <summary>Gathers what to draw this frame: the camera and the shown renderers, in hierarchy order.</summary>
     public void Collect(Scene scene)
@@ -112,10 +127,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var forward = Mirror(transform.Forward);
         var up = Mirror(transform.Up);
         var view = Raymath.MatrixLookAt(eye, eye + forward, up);
-        var shift = LayerShift(transform, renderHeight);
+        var pose = new CameraPose(transform.Position, transform.Parent?.Position ?? Vector3.Zero, transform.Rotation, _camera.FieldOfView);
+        DrawNextBand(pose, view);
+        var shift = LayerShift(transform, pose, renderHeight);
         if (shift is null)
         {
-            DrawLayer(view, eye);
+            DrawLayer(_targets.Layer, view, eye, band: -1);
             shift = Vector2.Zero;
         }
 
@@ -131,6 +148,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
         // Scaled up with bilinear filtering where the world is drawn smaller than the canvas, which also softens its edges.
+        var left = (int)MathF.Round(box.Offset.X);
+        var top = (int)MathF.Round(box.Offset.Y);
+        if (_targets.TryPresent(outer, left, target.Height - top - height, width, height)) return true;
         Raylib.DrawTexturePro(_targets.Frame.Texture, new Rectangle(0f, 0f, renderWidth, -renderHeight),
             new Rectangle(box.Offset.X, box.Offset.Y, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         return true;
@@ -154,43 +174,82 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// that moved, or a shake beyond the margin. The slide treats the camera's own small motion as
     /// parallel to the screen, exact for the plane of play (z = 0) and close enough around it.
     /// </summary>
-    private Vector2? LayerShift(Transform camera, int renderHeight)
+    private Vector2? LayerShift(Transform camera, CameraPose pose, int renderHeight)
     {
-        var position = camera.Position;
-        var carrier = camera.Parent?.Position ?? Vector3.Zero;
-        var rotation = camera.Rotation;
-        var fieldOfView = _camera!.FieldOfView;
-        if (_layerValid && rotation == _layerRotation && fieldOfView == _layerFieldOfView
-            && Vector3.DistanceSquared(carrier, _layerCarrier) <= CARRIER_DRIFT * CARRIER_DRIFT)
+        if (_layerValid && pose.AimsAs(_layer) && pose.Drift(_layer) <= MOST_DRIFT)
         {
             var forward = camera.Forward;
-            var depth = forward.Z > 0.1f ? MathF.Max(1f, -position.Z / forward.Z) : 5f;
-            var pixelsPerUnit = renderHeight / (2f * MathF.Tan(fieldOfView * MathF.PI / 360f)) / depth;
-            var moved = position - _layerEye;
+            var depth = forward.Z > 0.1f ? MathF.Max(1f, -pose.Eye.Z / forward.Z) : 5f;
+            var pixelsPerUnit = renderHeight / (2f * MathF.Tan(pose.FieldOfView * MathF.PI / 360f)) / depth;
+            var moved = pose.Eye - _layer.Eye;
             var shift = new Vector2(-Vector3.Dot(moved, camera.Right), -Vector3.Dot(moved, camera.Up)) * pixelsPerUnit;
             if (MathF.Abs(shift.X) <= _targets.Margin && MathF.Abs(shift.Y) <= _targets.Margin) return shift;
         }
         _layerValid = true;
-        _layerEye = position;
-        _layerCarrier = carrier;
-        _layerRotation = rotation;
-        _layerFieldOfView = fieldOfView;
+        _layer = pose;
+        _nextBand = -1;
         return null;
     }
 
-    /// <summary>Draws the static parts over the camera's background into the kept picture, margin included.</summary>
-    private void DrawLayer(Matrix4x4 view, Vector3 eye)
+    /// <summary>
+    /// Draws the next band of the picture being made anew, or starts one when the carrier has drifted from
+    /// the kept picture's; the finished picture takes the kept one's place. A camera that turned in between
+    /// drops it: the kept picture is then drawn whole anyway.
+    /// </summary>
+    private void DrawNextBand(in CameraPose pose, in Matrix4x4 view)
     {
-        LayerDraws++;
-        var layer = _targets.Layer;
+        if (!_layerValid) return;
+        if (_nextBand < 0)
+        {
+            if (!pose.AimsAs(_layer) || pose.Drift(_layer) <= REDRAW_DRIFT) return;
+            (_nextBand, _next, _nextView) = (0, pose, view);
+        }
+        if (!pose.AimsAs(_next))
+        {
+            _nextBand = -1;
+            return;
+        }
+        DrawLayer(_targets.NextLayer, _nextView, Mirror(_next.Eye), _nextBand++);
+        if (_nextBand < BANDS) return;
+        _targets.SwapLayers();
+        _layer = _next;
+        _nextBand = -1;
+    }
+
+    /// <summary>
+    /// Draws the static parts over the camera's background into <paramref name="layer"/>, margin included:
+    /// whole (<paramref name="band"/> -1), or only that band of its rows, the first of which clears it.
+    /// </summary>
+    private void DrawLayer(RenderTexture2D layer, Matrix4x4 view, Vector3 eye, int band)
+    {
+        if (band < 0) LayerDraws++;
+        else LayerBands++;
+        var (width, height) = (layer.Texture.Width, layer.Texture.Height);
         Rlgl.EnableFramebuffer(layer.Id);
-        Rlgl.Viewport(0, 0, layer.Texture.Width, layer.Texture.Height);
-        Raylib.ClearBackground(Palette.ToRaylib(_camera!.Background));
+        Rlgl.Viewport(0, 0, width, height);
+        if (band <= 0) Raylib.ClearBackground(Palette.ToRaylib(_camera!.Background));
+        if (band >= 0)
+        {
+            // Rows split evenly; the scissor keeps every pixel to the one band that draws it.
+            var bottom = height * band / BANDS;
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(0, bottom, width, height * (band + 1) / BANDS - bottom);
+        }
         SetCamera(view, _targets.Margin);
         _shader.SetViewPosition(eye);
         DrawOpaque(_static, batched: true);
         DrawSeeThrough(_staticSeeThrough);
         Rlgl.DrawRenderBatchActive();
+        if (band >= 0) Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>Where the camera was and how it aimed: what a kept picture is true for.</summary>
+    private readonly record struct CameraPose(Vector3 Eye, Vector3 Carrier, Quaternion Rotation, float FieldOfView)
+    {
+        /// <summary>Turned and zoomed alike: a picture of one slides onto the other.</summary>
+        public bool AimsAs(in CameraPose other) => Rotation == other.Rotation && FieldOfView == other.FieldOfView;
+
+        public float Drift(in CameraPose other) => Vector3.Distance(Carrier, other.Carrier);
     }
 
     /// <summary>The camera's projection, widened by <paramref name="margin"/> pixels on every side, and its view.</summary>
@@ -250,38 +309,46 @@ internal sealed unsafe class WorldRenderer : IDisposable
             SetCulling(closed);
             DrawMesh(renderer);
         }
-        if (!_batch.IsEmpty)
-        {
-            SetCulling(true);
-            var sheet = _surfaces.Sheet;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = sheet;
-            _shader.SetBatched(true);
-            _batch.Draw(_material);
-            _shader.SetBatched(false);
-        }
+        SetCulling(true);
+        DrawBatch();
         SetCulling(false);
         Rlgl.SetCullFace(CULL_BACK);
     }
 
-    private bool TryBatch(MeshRenderer renderer)
+    private void DrawBatch()
+    {
+        if (_batch.IsEmpty) return;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _surfaces.Sheet;
+        _shader.SetBatched(true);
+        _batch.Draw(_material);
+        _shader.SetBatched(false);
+    }
+
+    /// <param name="unlit">Whether unlit shapes may join: see-through ones, drawn without culling, may.</param>
+    private bool TryBatch(MeshRenderer renderer, bool unlit = false)
     {
         var material = renderer.SharedMaterial!;
         var mesh = renderer.Mesh;
         var roundness = MeshLibrary.Roundness(mesh);
         var surface = _surfaces.For(material);
-        if (roundness < 0f || !surface.OnSheet) return false;
+        if ((roundness < 0f && !unlit) || !surface.OnSheet) return false;
         var world = _meshes.Offset(mesh.Kind) * renderer.Transform.LocalToWorld * MirrorZ;
         return _batch.Add(_meshes.Get(mesh), world, Palette.ToRaylib(BeltColors.Tint(material)), surface, roundness, material.GetFloat(ToonShader.RED_VALUE));
     }
 
-    /// <summary>See-through shapes (glass, contact shadows) over the rest, tested against depth but leaving it alone.</summary>
+    /// <summary>
+    /// See-through shapes (glass, contact shadows) over the rest, tested against depth but leaving it alone;
+    /// those painted from the sheet in one draw, which for the software renderer costs far less than one each.
+    /// </summary>
     private void DrawSeeThrough(List<MeshRenderer> renderers)
     {
         if (renderers.Count == 0) return;
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        for (var i = 0; i < renderers.Count; i++) DrawMesh(renderers[i]);
+        for (var i = 0; i < renderers.Count; i++)
+            if (!TryBatch(renderers[i], unlit: true)) DrawMesh(renderers[i]);
+        DrawBatch();
         Rlgl.EnableDepthMask();
     }
 

@@ -146,6 +146,56 @@ public sealed class WindowTests(TestDisplay display) : IDisposable
     }
 
     [WindowFact]
+    public void A_gliding_carrier_has_the_static_parts_drawn_anew_a_band_a_frame_and_at_rest_the_window_shows_them_true()
+    {
+        display.Require();
+        const int frames = 60;
+        // The gym's rig closes the gap to a stack a block lower by 3 a second of it: 5 % a frame at first.
+        const float DROP = 0.3f;
+        var glided = Path.Combine(_folder, "glided.png");
+        var placed = Path.Combine(_folder, "placed.png");
+        using (var harness = new WindowHarness(new ShowcaseScene(), 540, 960, _folder))
+        {
+            var (rig, _) = CarriedCamera(harness);
+            harness.Play(1);
+            // A glide like the gym's, quick at first, then easing off, and some frames at rest.
+            for (var i = 0; i < frames - 20; i++)
+            {
+                rig.Position -= new System.Numerics.Vector3(0f, DROP * 0.05f * MathF.Pow(0.95f, i), 0f);
+                harness.Play(1);
+            }
+            harness.Play(19);
+            var renderer = harness.Game.Renderer!;
+            Assert.Equal(1, renderer.StaticLayerDraws);
+            Assert.InRange(renderer.StaticLayerBands, 8, frames);
+            Assert.True(harness.Game.SaveScreenshot(glided));
+        }
+        using (var harness = new WindowHarness(new ShowcaseScene(), 540, 960, _folder))
+        {
+            var (rig, _) = CarriedCamera(harness);
+            rig.Position -= new System.Numerics.Vector3(0f, DROP * (1f - MathF.Pow(0.95f, frames - 20)), 0f);
+            harness.Play(frames);
+            Assert.Equal(1, harness.Game.Renderer!.StaticLayerDraws);
+            Assert.True(harness.Game.SaveScreenshot(placed));
+        }
+
+        var share = Picture.Load(glided).DifferingShare(Picture.Load(placed), tolerance: 12, out var first);
+        Assert.True(share < 0.002, $"{share:P2} of the pixels differ from a camera placed there at once, the first at {first}");
+    }
+
+    /// <summary>The showcase's camera put on a carrier, as the gym's camera rides its rig.</summary>
+    private static (Platform.Transform Rig, Platform.Transform Camera) CarriedCamera(WindowHarness harness)
+    {
+        var scene = harness.Engine.Scenes.Current!;
+        var found = new List<GameObject>();
+        scene.FindAll("Camera", found);
+        var camera = Assert.Single(found).Transform;
+        var rig = scene.Add(new GameObject("Rig")).Transform;
+        camera.SetParent(rig, worldPositionStays: true);
+        return (rig, camera);
+    }
+
+    [WindowFact]
     public void A_shader_the_driver_refuses_stops_the_window_naming_it()
     {
         display.Require();
