@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using System.Reflection;
 using Pugnara.App.Tests.Robustness;
 using Pugnara.Jym;
@@ -61,13 +62,11 @@ public class BlockPoolTests
         game.Frames(30);
 
         Assert.True(left.IsSimulated && right.IsSimulated && !left.IsKinematic && !right.IsKinematic);
-        Assert.True(Vector3Distance(left.Transform.Position, leftWhole) > 0.5f && Vector3Distance(right.Transform.Position, rightWhole) > 0.5f,
+        Assert.True(Vector3.Distance(left.Transform.Position, leftWhole) > 0.5f && Vector3.Distance(right.Transform.Position, rightWhole) > 0.5f,
             "the reused block's halves did not fly");
         game.Until(() => !again.GameObject.ActiveSelf, "the reused block going back to the pool", seconds: 5f);
         Assert.False(left.IsSimulated || right.IsSimulated);
     }
-
-    private static float Vector3Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => System.Numerics.Vector3.Distance(a, b);
 
     /// <summary>
     /// Walks two copies of one template side by side: names, active flags, local placements, components, and
