@@ -48,11 +48,7 @@ internal sealed class BoxerPose : Behaviour
     /// <summary>Out fast until the landing point, then back to the guard.</summary>
     private float Reach(float t)
     {
-        if (t <= _landAt)
-        {
-            var x = t / _landAt;
-            return x * x * (3f - 2f * x);
-        }
+        if (t <= _landAt) return Easing.SmoothStep(t / _landAt);
         return 1f - (t - _landAt) / (1f - _landAt);
     }
 }

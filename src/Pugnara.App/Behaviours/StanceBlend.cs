@@ -26,7 +26,7 @@ internal struct StanceBlend
         }
         _left = MathF.Max(0f, _left - deltaTime);
         var t = 1f - _left / SECONDS;
-        _shown = _left > 0f ? BoxerStance.Lerp(_from, wanted, t * t * (3f - 2f * t)) : wanted;
+        _shown = _left > 0f ? BoxerStance.Lerp(_from, wanted, Easing.SmoothStep(t)) : wanted;
         return _shown;
     }
 }

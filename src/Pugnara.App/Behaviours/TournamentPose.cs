@@ -46,21 +46,19 @@ internal sealed class TournamentPose : Behaviour
     /// <summary>The stance for <paramref name="state"/> at <paramref name="t"/> of its clip (<paramref name="played"/> counts loops too).</summary>
     internal BoxerStance Wanted(AnimatorState? state, float t, float played)
     {
-        if (state == _windUp) return BoxerStance.Lerp(BoxerStances.Guard, BoxerStances.WindUp, Smooth(t));
+        if (state == _windUp) return BoxerStance.Lerp(BoxerStances.Guard, BoxerStances.WindUp, Easing.SmoothStep(t));
         // A fist shaking with held power.
         if (state == _charge) return BoxerStances.WindUp.Shifted(new Vector3(0f, 0.012f * MathF.Sin(played * 40f), 0f));
-        if (state == _blow) return BoxerStance.Lerp(BoxerStances.WindUp, BoxerStances.Blow, t <= _landAt ? Smooth(t / _landAt) : 1f);
+        if (state == _blow) return BoxerStance.Lerp(BoxerStances.WindUp, BoxerStances.Blow, t <= _landAt ? Easing.SmoothStep(t / _landAt) : 1f);
         if (state == _victory) return BoxerStances.Victory.Shifted(new Vector3(0f, 0.035f * MathF.Abs(MathF.Sin(t * MathF.Tau)), 0f));
         if (state == _lazy)
         {
-            var reach = t <= _lazyLandAt ? Smooth(t / _lazyLandAt) : 1f - (t - _lazyLandAt) / (1f - _lazyLandAt);
+            var reach = t <= _lazyLandAt ? Easing.SmoothStep(t / _lazyLandAt) : 1f - (t - _lazyLandAt) / (1f - _lazyLandAt);
             return BoxerStance.Lerp(BoxerStances.Guard, BoxerStances.LazyPunch, reach);
         }
-        if (state == _disappointed) return BoxerStance.Lerp(BoxerStances.LazyPunch, BoxerStances.Defeat, Smooth(t));
+        if (state == _disappointed) return BoxerStance.Lerp(BoxerStances.LazyPunch, BoxerStances.Defeat, Easing.SmoothStep(t));
         if (state == _defeat) return BoxerStances.Defeat.Shifted(new Vector3(0f, 0.01f * MathF.Sin(t * MathF.Tau), 0f));
         // Light on his feet while he waits.
         return BoxerStances.Guard.Shifted(new Vector3(0f, 0.025f * MathF.Abs(MathF.Sin(t * MathF.Tau * 2f)), 0f));
     }
-
-    private static float Smooth(float x) => x * x * (3f - 2f * x);
 }

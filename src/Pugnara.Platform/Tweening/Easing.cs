@@ -75,6 +75,9 @@ public static class Easing
         }
     }
 
+    /// <summary>Smoothstep: 0 to 1 for <paramref name="t"/> in 0..1, starting and ending at rest. Not clamped.</summary>
+    public static float SmoothStep(float t) => t * t * (3f - 2f * t);
+
     private static float Half(float value) => value * 0.5f;
 
     private static float Pow(float value, int power)

@@ -21,7 +21,7 @@ internal static class SpringCurves
         if (!Segment(progress, steps, out var from, out var f)) return Vector3.Zero;
         var a = PunchWaypoint(punch, from, steps, elasticity);
         var b = PunchWaypoint(punch, from + 1, steps, elasticity);
-        return Vector3.Lerp(a, b, Smooth(f)) * side;
+        return Vector3.Lerp(a, b, Easing.SmoothStep(f)) * side;
     }
 
     public static Vector3 Shake(uint seed, Vector3 strength, float progress, int steps, float randomness, bool fadeOut)
@@ -31,7 +31,7 @@ internal static class SpringCurves
         var baseDirection = RandomDirection(seed, 0);
         var a = ShakeWaypoint(seed, baseDirection, strength, from, steps, randomness, fadeOut);
         var b = ShakeWaypoint(seed, baseDirection, strength, from + 1, steps, randomness, fadeOut);
-        return Vector3.Lerp(a, b, Smooth(f)) * side;
+        return Vector3.Lerp(a, b, Easing.SmoothStep(f)) * side;
     }
 
     /// <summary>
@@ -67,8 +67,6 @@ internal static class SpringCurves
         f = u - from;
         return true;
     }
-
-    private static float Smooth(float f) => f * f * (3f - 2f * f);
 
     /// <summary>The swing of waypoint <paramref name="i"/>: 1 at the first, shrinking linearly towards the last step.</summary>
     private static float Decay(int i, int steps) => steps <= 2 ? 1f : 1f - (i - 1) / (float)(steps - 1);
