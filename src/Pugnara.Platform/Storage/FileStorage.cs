@@ -78,16 +78,11 @@ public sealed class FileStorage : IFileStorage
                 return FileReadStatus.Unreadable;
             }
             file = _files.OpenForRead(path);
-            // The length is not trusted: the file may grow while it is read, or be a device that never ends.
-            var bytes = new byte[Math.Min(_files.LengthOf(file), _maxReadBytes) + 1];
-            var read = 0;
-            for (int n; read < bytes.Length && (n = _files.Read(file, bytes.AsSpan(read), read)) > 0;) read += n;
-            if (read > _maxReadBytes)
+            if (!BoundedRead.TryReadAll(_files, file, _maxReadBytes, out content))
             {
                 error = $"it is more than the {_maxReadBytes} bytes a save may hold";
                 return FileReadStatus.TooLarge;
             }
-            content = bytes[..read];
             error = null;
             return FileReadStatus.Read;
         }

@@ -8,6 +8,8 @@ namespace Pugnara.Platform;
 /// </summary>
 public static class RegularFile
 {
+    private static readonly SystemFileOperations Disk = new();
+
     /// <exception cref="RefusedFileException">The path names no regular file, or one larger than <paramref name="maxBytes"/>.</exception>
     /// <exception cref="IOException">The file is missing or cannot be read.</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
@@ -17,25 +19,7 @@ public static class RegularFile
         if (kind is not (FileKind.RegularFile or FileKind.Missing or FileKind.Unknown))
             throw new RefusedFileException(FileKinds.Describe(kind));
         using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        // The size a file reports is only a first guess: files under /proc report 0 and hold more, and a
-        // file may grow while it is read. Read to the end, but never more than the limit.
-        var length = RandomAccess.GetLength(handle);
-        if (length > maxBytes) throw TooLarge(maxBytes);
-        var buffer = new byte[(int)length + 1];
-        var read = 0;
-        while (true)
-        {
-            if (read == buffer.Length)
-            {
-                if (read > maxBytes) throw TooLarge(maxBytes);
-                Array.Resize(ref buffer, (int)Math.Min(2L * buffer.Length, maxBytes + 1L));
-            }
-            var n = RandomAccess.Read(handle, buffer.AsSpan(read), read);
-            if (n == 0) break;
-            read += n;
-        }
-        if (read > maxBytes) throw TooLarge(maxBytes);
-        return buffer[..read];
+        return BoundedRead.TryReadAll(Disk, handle, maxBytes, out var content) ? content : throw TooLarge(maxBytes);
     }
 
     private static RefusedFileException TooLarge(int maxBytes) => new($"is larger than {Size(maxBytes)}, the most the game reads from it");

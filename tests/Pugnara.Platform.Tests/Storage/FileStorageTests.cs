@@ -117,6 +117,25 @@ public sealed class FileStorageTests : IDisposable
         Assert.Equal(New[..4], full);
     }
 
+    [Theory]
+    [InlineData(64, FileReadStatus.Read)]
+    [InlineData(12, FileReadStatus.TooLarge)]
+    public void A_file_that_grows_while_it_is_read_is_read_to_its_end_or_refused(int maxReadBytes, FileReadStatus expected)
+    {
+        var storage = new FileStorage(_folder.Path, _files, maxReadBytes);
+        File.WriteAllBytes(_folder["a.json"], Old);
+        var grown = false;
+        _files.Before = operation =>
+        {
+            if (operation != "Read" || grown) return;
+            grown = true;
+            File.AppendAllText(_folder["a.json"], "{\"more\":333}");
+        };
+
+        Assert.Equal(expected, storage.TryRead("a.json", out var read, out _));
+        if (expected == FileReadStatus.Read) Assert.Equal(Old.Concat(Encoding.UTF8.GetBytes("{\"more\":333}")), read);
+    }
+
     [Fact]
     public void Append_adds_whole_lines_and_a_failure_leaves_what_was_there()
     {
