@@ -153,11 +153,14 @@ public static class CommandLine
         return null;
     }
 
-    private static string Canonical(string alias)
+    private static string Canonical(string alias) => OptionOf(alias)?.Name ?? alias;
+
+    /// <summary>The option that <paramref name="alias"/> (its name or another spelling) names, if any.</summary>
+    private static Option? OptionOf(string alias)
     {
         foreach (var option in Root.Options)
-            if (option.Name == alias || option.Aliases.Contains(alias)) return option.Name;
-        return alias;
+            if (option.Name == alias || option.Aliases.Contains(alias)) return option;
+        return null;
     }
 
     /// <summary>A word the options did not take: a value after a switch, an unknown option (with the nearest known one), or a stray argument.</summary>
@@ -172,12 +175,7 @@ public static class CommandLine
         return Nearest(word) is { } nearest ? $"unknown option {word} (did you mean {nearest}?)" : $"unknown option {word}";
     }
 
-    private static bool IsFlag(string alias)
-    {
-        foreach (var option in Root.Options)
-            if ((option.Name == alias || option.Aliases.Contains(alias)) && option.Arity.MaximumNumberOfValues == 0) return true;
-        return false;
-    }
+    private static bool IsFlag(string alias) => OptionOf(alias) is { Arity.MaximumNumberOfValues: 0 };
 
     /// <summary>The known option closest in spelling to <paramref name="word"/>, if it is close enough to be the one meant.</summary>
     private static string? Nearest(string word)
