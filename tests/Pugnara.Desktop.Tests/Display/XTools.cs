@@ -69,10 +69,18 @@ internal static class XTools
 /// <summary>A window test that also needs xdotool and ImageMagick; under CI it always runs (CI installs them).</summary>
 public sealed class XToolsFactAttribute : FactAttribute
 {
-    public XToolsFactAttribute()
-    {
-        if (!TestDisplay.Possible) Skip = "No display for the window tests: DISPLAY is unset and Xvfb is not installed (apt-get install -y xvfb).";
-        else if (!TestDisplay.IsCi && !TestDisplay.OnPath("xdotool")) Skip = "xdotool is not installed (apt-get install -y xdotool).";
-        else if (!TestDisplay.IsCi && !TestDisplay.OnPath("import")) Skip = "ImageMagick is not installed (apt-get install -y imagemagick).";
-    }
+    public XToolsFactAttribute() => Skip = Missing();
+
+    /// <summary>Why the X tools' tests cannot run here, or null when they can.</summary>
+    internal static string? Missing() =>
+        !TestDisplay.Possible ? "No display for the window tests: DISPLAY is unset and Xvfb is not installed (apt-get install -y xvfb)."
+        : !TestDisplay.IsCi && !TestDisplay.OnPath("xdotool") ? "xdotool is not installed (apt-get install -y xdotool)."
+        : !TestDisplay.IsCi && !TestDisplay.OnPath("import") ? "ImageMagick is not installed (apt-get install -y imagemagick)."
+        : null;
+}
+
+/// <summary>A table of window cases that need xdotool and ImageMagick, skipped as <see cref="XToolsFactAttribute"/> is.</summary>
+public sealed class XToolsTheoryAttribute : TheoryAttribute
+{
+    public XToolsTheoryAttribute() => Skip = XToolsFactAttribute.Missing();
 }

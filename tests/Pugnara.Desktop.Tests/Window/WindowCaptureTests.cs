@@ -28,7 +28,7 @@ public sealed class WindowCaptureTests(TestDisplay display) : IDisposable
     }
 
     [XToolsFact]
-    public void The_screen_shows_the_games_picture_at_opening_after_resizes_in_fullscreen_and_back_and_with_the_win_window()
+    public void The_screen_shows_the_games_picture_at_opening_after_resizes_and_in_fullscreen_and_back()
     {
         display.Require();
         using var game = new RealGame(_folder);
@@ -49,15 +49,32 @@ public sealed class WindowCaptureTests(TestDisplay display) : IDisposable
         game.HoldUntil(() => !game.Game.IsFullscreen && (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) == (400, 1000));
         Compare(game, "back from fullscreen");
 
+        Assert.True(_mismatches.Count == 0, string.Join("\n", _mismatches));
+    }
+
+    /// <summary>
+    /// A duel fought from the gym in a resized window: the tap stops the pointer inside the success zone to win,
+    /// outside it to lose, and the window is compared once it has grown in whole.
+    /// </summary>
+    [XToolsTheory]
+    [InlineData("win", "inside", "Next")]
+    [InlineData("lose", "outside", "TryAgain")]
+    public void The_screen_shows_the_games_picture_with_a_result_window_up(string result, string pointerStands, string button)
+    {
+        display.Require();
+        using var game = new RealGame(_folder);
+        game.Play(1);
+        Resize(game, 400, 1000);
+
         game.PlayScript(
             "tap-until interactable Tournament within 5",
             "click Tournament",
             "until scene tournament within 2",
-            "until slider inside within 5",
+            $"until slider {pointerStands} within 5",
             "tap",
-            "until interactable Next within 10",
+            $"until interactable {button} within 10",
             "wait 1.2");
-        Compare(game, "with the win window up");
+        Compare(game, $"with the {result} window up");
 
         Assert.True(_mismatches.Count == 0, string.Join("\n", _mismatches));
     }
