@@ -13,14 +13,14 @@ internal static class EffectTemplates
 
     private static Look HandLook(string id) => id switch
     {
-        "lightning-hand" => new Look(Color.FromHex(0xBDE0FE), Color.FromHex(0x4361EE, 0f), 1.2f, 180f, 0.16f),
-        _ => new Look(Color.FromHex(0xFFB703), Color.FromHex(0xE63946, 0f), 0.8f, 40f, 0.2f), // fire-hand
+        "lightning-hand" => new Look(WorldPalette.Spark, WorldPalette.Volt.WithAlpha(0f), 1.2f, 180f, 0.16f),
+        _ => new Look(WorldPalette.Flame, WorldPalette.Cherry.WithAlpha(0f), 0.8f, 40f, 0.2f), // fire-hand
     };
 
     private static Look PunchLook(string id) => id switch
     {
         "shockwave" => new Look(Color.FromHex(0xF1FAEE), Color.FromHex(0xA8DADC, 0f), 6f, 90f, 0.12f),
-        _ => new Look(Color.FromHex(0xFFB703), Color.FromHex(0x8D5524, 0f), 4f, 180f, 0.1f), // shatter
+        _ => new Look(WorldPalette.Flame, Color.FromHex(0x8D5524, 0f), 4f, 180f, 0.1f), // shatter
     };
 
     /// <summary>Makes the effect templates the catalogue uses ready to be copied; a template already filled is left as it is.</summary>
