@@ -11,9 +11,10 @@ namespace Pugnara.Desktop.Rendering;
 /// Draws the scene's 3D objects through its camera into the letterboxed canvas, in the toon look. The
 /// static parts (<see cref="MeshRenderer.IsStatic"/>: the room, the ring) are drawn into a kept picture:
 /// whole when the camera turns, a band of rows a frame while its carrier glides; each frame copies that
-/// picture with its depth, slid by the camera's shake and glide, then draws what moves over it, and puts the whole onto the screen, scaled up where the
-/// canvas is larger than the world's pictures (<see cref="WorldTargets"/>). The engine's world is left-handed (z away from the viewer), raylib's right-handed, so z is
-/// mirrored on the way in. The mirror turns every triangle's winding around: the far sides of opaque
+/// picture with its depth, slid by the camera's shake and glide, then draws what moves over it, and puts
+/// the whole onto the screen, scaled up where the canvas is larger than the world's pictures
+/// (<see cref="WorldTargets"/>). The engine's world is left-handed (z away from the viewer), raylib's
+/// right-handed, so z is mirrored on the way in. The mirror turns every triangle's winding around: the far sides of opaque
 /// closed shapes are GL's front faces, and those are culled; see-through shapes, planes and sprites are
 /// drawn unculled.
 /// </summary>
@@ -169,10 +170,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// How far the kept picture must slide to match the camera, in pixels; none when it must be drawn
+    /// How far the kept picture must slide to match the camera, in pixels; none when it must be drawn whole
     /// again: a new scene or size, a turned or zoomed camera, a carrier (the rig that follows the stack)
-    /// that moved, or a shake beyond the margin. The slide treats the camera's own small motion as
-    /// parallel to the screen, exact for the plane of play (z = 0) and close enough around it.
+    /// that drifted further than the bands keep up with, or a shake beyond the margin. The slide treats the
+    /// camera's own small motion as parallel to the screen, exact for the plane of play (z = 0) and close
+    /// enough around it.
     /// </summary>
     private Vector2? LayerShift(Transform camera, CameraPose pose, int renderHeight)
     {
