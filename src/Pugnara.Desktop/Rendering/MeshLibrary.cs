@@ -25,10 +25,10 @@ internal sealed unsafe class MeshLibrary : IDisposable
         _meshes = new RlMesh[kinds];
         _offsets = new Matrix4x4[kinds];
         Add(MeshKind.Cube, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
-        // A capsule without a body is a sphere, and one whose vertices are shared: cheaper to place in a batch.
-        Add(MeshKind.Sphere, Capsule(0.5f, 0f, 4, 10), Matrix4x4.Identity);
-        Add(MeshKind.Cylinder, Raylib.GenMeshCylinder(0.5f, 2f, 12), Matrix4x4.CreateTranslation(0f, -1f, 0f));
-        Add(MeshKind.Capsule, Capsule(0.5f, 1f, 3, 12), Matrix4x4.Identity);
+        // Round shapes share their vertices (cheaper to place in a batch) and carry no triangle without area.
+        Add(MeshKind.Sphere, LatheMesh.Capsule(0.5f, 0f, 4, 10), Matrix4x4.Identity);
+        Add(MeshKind.Cylinder, LatheMesh.Cylinder(0.5f, 2f, 12), Matrix4x4.Identity);
+        Add(MeshKind.Capsule, LatheMesh.Capsule(0.5f, 1f, 3, 12), Matrix4x4.Identity);
         Add(MeshKind.Plane, Raylib.GenMeshPlane(10f, 10f, 1, 1), Matrix4x4.Identity);
         // A model the front end does not know is drawn as a box, so it still shows where it is.
         _meshes[(int)MeshKind.Model] = _meshes[(int)MeshKind.Cube];
@@ -66,63 +66,5 @@ internal sealed unsafe class MeshLibrary : IDisposable
     {
         _meshes[(int)kind] = mesh;
         _offsets[(int)kind] = offset;
-    }
-
-    /// <summary>A capsule: a cylinder of <paramref name="bodyHeight"/> capped by two half spheres, built in raylib's memory and uploaded.</summary>
-    private static RlMesh Capsule(float radius, float bodyHeight, int capRings, int slices)
-    {
-        var rings = capRings * 2 + 2; // the equator appears twice: once for each cap
-        var vertexCount = rings * (slices + 1);
-        var triangleCount = (rings - 1) * slices * 2;
-        var mesh = new RlMesh
-        {
-            VertexCount = vertexCount,
-            TriangleCount = triangleCount,
-            Vertices = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float))),
-            Normals = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float))),
-            TexCoords = (float*)Raylib.MemAlloc((uint)(vertexCount * 2 * sizeof(float))),
-            Indices = (ushort*)Raylib.MemAlloc((uint)(triangleCount * 3 * sizeof(ushort))),
-        };
-
-        var v = 0;
-        for (var ring = 0; ring < rings; ring++)
-        {
-            // Latitude from the top pole (pi/2) to the bottom one (-pi/2); the two equator rings share an angle.
-            var upper = ring <= capRings;
-            var step = upper ? ring : ring - 1;
-            var latitude = MathF.PI / 2f - MathF.PI * step / (capRings * 2);
-            var lift = upper ? bodyHeight / 2f : -bodyHeight / 2f;
-            for (var slice = 0; slice <= slices; slice++, v++)
-            {
-                var longitude = 2f * MathF.PI * slice / slices;
-                var normal = new Vector3(MathF.Cos(latitude) * MathF.Cos(longitude), MathF.Sin(latitude), MathF.Cos(latitude) * MathF.Sin(longitude));
-                mesh.Vertices[v * 3] = normal.X * radius;
-                mesh.Vertices[v * 3 + 1] = normal.Y * radius + lift;
-                mesh.Vertices[v * 3 + 2] = normal.Z * radius;
-                mesh.Normals[v * 3] = normal.X;
-                mesh.Normals[v * 3 + 1] = normal.Y;
-                mesh.Normals[v * 3 + 2] = normal.Z;
-                mesh.TexCoords[v * 2] = slice / (float)slices;
-                mesh.TexCoords[v * 2 + 1] = ring / (float)(rings - 1);
-            }
-        }
-
-        var index = 0;
-        for (var ring = 0; ring < rings - 1; ring++)
-        {
-            for (var slice = 0; slice < slices; slice++)
-            {
-                var a = (ushort)(ring * (slices + 1) + slice);
-                var b = (ushort)(a + slices + 1);
-                mesh.Indices[index++] = a;
-                mesh.Indices[index++] = (ushort)(a + 1);
-                mesh.Indices[index++] = b;
-                mesh.Indices[index++] = (ushort)(a + 1);
-                mesh.Indices[index++] = (ushort)(b + 1);
-                mesh.Indices[index++] = b;
-            }
-        }
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
     }
 }
