@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pugnara.Platform;
 using Raylib_cs;
 
@@ -17,6 +18,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SurfacePictures _surfaces;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
+    private RenderTexture2D? _windowPicture;
 
     /// <summary>
     /// Loads everything; call after the window opened. A missing font is told in <see cref="FontProblem"/>; a
@@ -49,13 +51,34 @@ internal sealed class FrameRenderer : IDisposable
 
     /// <summary>
     /// Draws <paramref name="scene"/> into <paramref name="target"/> (the window, or a picture's texture); a
-    /// paused game is dimmed and says so.
+    /// paused game is dimmed and says so. The window's frame is drawn into a picture of its size and copied
+    /// onto it: a software renderer draws into a window's buffer, which it shares with the display, at several
+    /// times the cost, and a copy of equal size touches each pixel once.
     /// </summary>
     public void Draw(DrawTarget target, Scene? scene, PointerState pointer, bool paused = false)
     {
-        var box = Window.Letterbox.Fit(target.Width, target.Height);
+        if (!target.IsWindow)
+        {
+            DrawInto(target, scene, pointer, paused);
+            return;
+        }
+        var picture = WindowPicture(target.Width, target.Height);
+        var pass = DrawTarget.BeginTexture(picture);
+        DrawInto(pass, scene, pointer, paused);
+        pass.End();
         Raylib.ClearBackground(Palette.Letterbox);
+        var whole = new PixelRect(0, 0, target.Width, target.Height);
+        Framebuffers.Copy(picture.Id, target.Framebuffer, whole, whole);
+        target.UseWhole();
+    }
+
+    private void DrawInto(DrawTarget target, Scene? scene, PointerState pointer, bool paused)
+    {
+        var box = Window.Letterbox.Fit(target.Width, target.Height);
         var size = box.Size;
+        // Where the canvas covers the target, the world or the backdrop paints every pixel of it.
+        var covered = box.Offset == Vector2.Zero && (int)size.X >= target.Width && (int)size.Y >= target.Height;
+        if (!covered) Raylib.ClearBackground(Palette.Letterbox);
         if (size.X < 1f || size.Y < 1f) return;
 
         var drawn = false;
@@ -76,17 +99,28 @@ internal sealed class FrameRenderer : IDisposable
         target.Unclip();
     }
 
+    /// <summary>The picture the window's frames are drawn into, remade when the window changes size.</summary>
+    private RenderTexture2D WindowPicture(int width, int height)
+    {
+        if (_windowPicture is { } kept && kept.Texture.Width == width && kept.Texture.Height == height) return kept;
+        if (_windowPicture is { } old) Raylib.UnloadRenderTexture(old);
+        var picture = Raylib.LoadRenderTexture(width, height);
+        _windowPicture = picture;
+        return picture;
+    }
+
     private void DrawPaused()
     {
         var canvas = RectTransform.CanvasSize;
         Raylib.DrawRectangle(0, 0, (int)canvas.X, (int)canvas.Y, Palette.Rgb(0x0B0C10, 170));
         const float size = 140f;
         var width = _font.Measure(PAUSED, 0, PAUSED.Length, size);
-        _font.Draw(PAUSED, 0, PAUSED.Length, new System.Numerics.Vector2((canvas.X - width) * 0.5f, (canvas.Y - size) * 0.5f), size, Palette.Cream);
+        _font.Draw(PAUSED, 0, PAUSED.Length, new Vector2((canvas.X - width) * 0.5f, (canvas.Y - size) * 0.5f), size, Palette.Cream);
     }
 
     public void Dispose()
     {
+        if (_windowPicture is { } picture) Raylib.UnloadRenderTexture(picture);
         _world.Dispose();
         _surfaces.Dispose();
         _shader.Dispose();

@@ -253,9 +253,30 @@ public sealed class WindowTests(TestDisplay display) : IDisposable
         Assert.True(letters > 2000, $"only {letters} pixels of PAUSED across the middle");
     }
 
-    private static Picture Render(WindowHarness harness, Scene? scene, bool paused)
+    /// <summary>
+    /// A picture of another size than the window's makes the world's pictures anew in the middle of the frame;
+    /// the frame must still land in the picture, not in the window.
+    /// </summary>
+    [WindowFact]
+    public void A_picture_of_another_size_than_the_window_gets_the_whole_frame()
     {
-        var target = Raylib.LoadRenderTexture(540, 960);
+        display.Require();
+        using var harness = new WindowHarness(new ShowcaseScene(), 540, 960, _folder);
+        harness.Play(2);
+        var scene = harness.Engine.Scenes.Current;
+        var atWindowSize = Render(harness, scene, paused: false);
+        var smaller = Render(harness, scene, paused: false, 270, 480);
+
+        var differing = 0;
+        for (var y = 0; y < 480; y++)
+            for (var x = 0; x < 270; x++)
+                if (!Picture.Near(smaller.At(x, y), atWindowSize.At(x * 2, y * 2), 60)) differing++;
+        Assert.True(differing < 270 * 480 / 20, $"{differing} of the smaller picture's pixels are not the frame's");
+    }
+
+    private static Picture Render(WindowHarness harness, Scene? scene, bool paused, int width = 540, int height = 960)
+    {
+        var target = Raylib.LoadRenderTexture(width, height);
         var pass = DrawTarget.BeginTexture(target);
         harness.Game.Renderer!.Draw(pass, scene, default, paused);
         pass.End();
