@@ -23,12 +23,6 @@ internal readonly struct DrawTarget
 
     public int Height { get; }
 
-    /// <summary>Whether this is the window's own framebuffer, which only takes copies of finished frames (see <see cref="FrameRenderer.Draw"/>).</summary>
-    public bool IsWindow => !_offscreen;
-
-    /// <summary>The GL framebuffer drawn into: the window's (0) or the texture's.</summary>
-    public uint Framebuffer { get; private init; }
-
     /// <summary>
     /// Begins a frame of the window at the size of its framebuffer now, as the X server last reported it (a
     /// size asked for but not yet made would draw a frame of the wrong size into the old one).
@@ -45,7 +39,7 @@ internal readonly struct DrawTarget
     public static DrawTarget BeginTexture(RenderTexture2D texture)
     {
         Raylib.BeginTextureMode(texture);
-        var target = new DrawTarget(texture.Texture.Width, texture.Texture.Height, offscreen: true) { Framebuffer = texture.Id };
+        var target = new DrawTarget(texture.Texture.Width, texture.Texture.Height, offscreen: true);
         target.UseWhole();
         return target;
     }

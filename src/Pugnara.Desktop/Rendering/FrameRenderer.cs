@@ -18,7 +18,6 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SurfacePictures _surfaces;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
-    private RenderTexture2D? _windowPicture;
 
     /// <summary>
     /// Loads everything; call after the window opened. A missing font is told in <see cref="FontProblem"/>; a
@@ -51,32 +50,14 @@ internal sealed class FrameRenderer : IDisposable
 
     /// <summary>
     /// Draws <paramref name="scene"/> into <paramref name="target"/> (the window, or a picture's texture); a
-    /// paused game is dimmed and says so. The window's frame is drawn into a picture of its size and copied
-    /// onto it: a software renderer draws into a window's buffer, which it shares with the display, at several
-    /// times the cost, and a copy of equal size touches each pixel once.
+    /// paused game is dimmed and says so.
     /// </summary>
     public void Draw(DrawTarget target, Scene? scene, PointerState pointer, bool paused = false)
     {
-        if (!target.IsWindow)
-        {
-            DrawInto(target, scene, pointer, paused);
-            return;
-        }
-        var picture = WindowPicture(target.Width, target.Height);
-        var pass = DrawTarget.BeginTexture(picture);
-        DrawInto(pass, scene, pointer, paused);
-        pass.End();
-        Raylib.ClearBackground(Palette.Letterbox);
-        var whole = new PixelRect(0, 0, target.Width, target.Height);
-        Framebuffers.Copy(picture.Id, target.Framebuffer, whole, whole);
-        target.UseWhole();
-    }
-
-    private void DrawInto(DrawTarget target, Scene? scene, PointerState pointer, bool paused)
-    {
         var box = Window.Letterbox.Fit(target.Width, target.Height);
         var size = box.Size;
-        // Where the canvas covers the target, the world or the backdrop paints every pixel of it.
+        // Only bars need clearing: the world or the backdrop paints every pixel of the canvas. A software
+        // renderer clears a window's buffer, which it shares with the display, at a cost near a whole frame's.
         var covered = box.Offset == Vector2.Zero && (int)size.X >= target.Width && (int)size.Y >= target.Height;
         if (!covered) Raylib.ClearBackground(Palette.Letterbox);
         if (size.X < 1f || size.Y < 1f) return;
@@ -99,16 +80,6 @@ internal sealed class FrameRenderer : IDisposable
         target.Unclip();
     }
 
-    /// <summary>The picture the window's frames are drawn into, remade when the window changes size.</summary>
-    private RenderTexture2D WindowPicture(int width, int height)
-    {
-        if (_windowPicture is { } kept && kept.Texture.Width == width && kept.Texture.Height == height) return kept;
-        if (_windowPicture is { } old) Raylib.UnloadRenderTexture(old);
-        var picture = Raylib.LoadRenderTexture(width, height);
-        _windowPicture = picture;
-        return picture;
-    }
-
     private void DrawPaused()
     {
         var canvas = RectTransform.CanvasSize;
@@ -120,7 +91,6 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
-        if (_windowPicture is { } picture) Raylib.UnloadRenderTexture(picture);
         _world.Dispose();
         _surfaces.Dispose();
         _shader.Dispose();

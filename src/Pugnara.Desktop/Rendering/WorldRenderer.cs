@@ -11,9 +11,9 @@ namespace Pugnara.Desktop.Rendering;
 /// Draws the scene's 3D objects through its camera into the letterboxed canvas, in the toon look. The
 /// static parts (<see cref="MeshRenderer.IsStatic"/>: the room, the ring) are drawn into a kept picture:
 /// whole when the camera turns, a band of rows a frame while its carrier glides; each frame copies that
-/// picture with its depth, slid by the camera's shake and glide, onto the canvas, then draws what moves over
-/// it; where the canvas is larger than the world's pictures, all that goes into a frame of their size that is
-/// then scaled up onto the canvas (<see cref="WorldTargets"/>). The engine's world is left-handed (z away from the viewer), raylib's
+/// picture with its depth, slid by the camera's shake and glide, then draws what moves over it, and puts
+/// the whole onto the screen, scaled up where the canvas is larger than the world's pictures
+/// (<see cref="WorldTargets"/>). The engine's world is left-handed (z away from the viewer), raylib's
 /// right-handed, so z is mirrored on the way in. The mirror turns every triangle's winding around: the far sides of opaque
 /// closed shapes are GL's front faces, and those are culled; see-through shapes, planes and sprites are
 /// drawn unculled.
@@ -109,8 +109,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     /// <summary>
     /// Draws what <see cref="Collect"/> found into the canvas area of <paramref name="target"/>, which is the
-    /// current one and a picture with depth (not the window: see <see cref="WorldTargets.CopyLayer"/>), and
-    /// leaves it set up for 2D drawing on the whole of it; false when there is no camera.
+    /// current one, and leaves it set up for 2D drawing on the whole of it; false when there is no camera.
     /// </summary>
     public bool Draw(Window.Letterbox box, DrawTarget target)
     {
@@ -138,14 +137,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
             shift = Vector2.Zero;
         }
 
-        // A canvas the world's size gets it drawn straight in; a larger one through the frame.
-        var left = (int)MathF.Round(box.Offset.X);
-        var top = (int)MathF.Round(box.Offset.Y);
-        var frame = _targets.Frame;
-        var bottom = target.Height - top - height;
-        _targets.CopyLayer(frame?.Id ?? outer, shift.Value, frame is null ? left : 0, frame is null ? bottom : 0);
-        if (frame is null) target.UsePart(left, top, width, height);
-        else Rlgl.Viewport(0, 0, renderWidth, renderHeight);
+        _targets.CopyLayerToFrame(shift.Value);
+        Rlgl.EnableFramebuffer(_targets.Frame.Id);
+        Rlgl.Viewport(0, 0, renderWidth, renderHeight);
         SetCamera(view, margin: 0);
         DrawMoving(eye, forward, up);
         Rlgl.DrawRenderBatchActive();
@@ -154,10 +148,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         target.UseWhole();
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        if (frame is not { } drawn) return true;
-        // Scaled up with bilinear filtering, which also softens the world's edges.
-        if (_targets.TryPresent(outer, left, bottom, width, height)) return true;
-        Raylib.DrawTexturePro(drawn.Texture, new Rectangle(0f, 0f, renderWidth, -renderHeight),
+        // Scaled up with bilinear filtering where the world is drawn smaller than the canvas, which also softens its edges.
+        var left = (int)MathF.Round(box.Offset.X);
+        var top = (int)MathF.Round(box.Offset.Y);
+        if (_targets.TryPresent(outer, left, target.Height - top - height, width, height)) return true;
+        Raylib.DrawTexturePro(_targets.Frame.Texture, new Rectangle(0f, 0f, renderWidth, -renderHeight),
             new Rectangle(box.Offset.X, box.Offset.Y, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         return true;
     }

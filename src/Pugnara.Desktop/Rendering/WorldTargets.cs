@@ -1,25 +1,38 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Pugnara.Desktop.Rendering;
 
 /// <summary>
-/// The offscreen pictures of the 3D world: the kept picture of the static parts (with the next one, drawn a
-/// few rows a frame), a margin wider on every side so that a shaking camera can slide it without showing
-/// its edges, and, for a canvas larger than the world is drawn, the frame. All carry depth, so moving things
-/// still go behind static ones. The world is the canvas's size up to about a million pixels (a 540 x 960
-/// window draws every pixel, straight onto the canvas) and no larger: a bigger canvas (1080 x 1920) gets it
-/// drawn into the frame and stretched back smoothly, which a software renderer pays for once per pixel of the
-/// smaller picture, while the UI over it stays sharp. Remade only when the canvas changes size.
+/// The offscreen pictures of the 3D world: the frame being drawn, and the kept picture of the static parts
+/// (with the next one, drawn a few rows a frame), a margin wider on every side so that a shaking camera
+/// can slide it without showing its edges. All carry depth, so moving things still go behind static ones. They are the canvas's size up to about
+/// a million pixels (a 540 x 960 window draws every pixel) and no larger: a bigger canvas (1080 x 1920)
+/// gets them scaled down and stretched back smoothly, which a software renderer pays for once per pixel
+/// of the smaller picture, while the UI over it stays sharp. Remade only when the canvas changes size.
 /// </summary>
-internal sealed class WorldTargets : IDisposable
+internal sealed unsafe partial class WorldTargets : IDisposable
 {
+    // rlgl's framebuffer targets and buffer bits (GL_READ_FRAMEBUFFER, GL_DRAW_FRAMEBUFFER, colour | depth).
+    private const int READ_FRAMEBUFFER = 0x8CA8;
+    private const int DRAW_FRAMEBUFFER = 0x8CA9;
+    private const int COLOR_AND_DEPTH = 0x4000 | 0x0100;
+    private const int FRAMEBUFFER = 0x8D40;
+    private const uint COLOR = 0x4000;
+    private const uint LINEAR = 0x2601;
+
+    /// <summary>
+    /// glBlitFramebuffer as raylib loaded it (rlgl's own wrapper filters nearest, which would show the pixels
+    /// of a world drawn smaller than the canvas); none where raylib does not export its GL entry points.
+    /// </summary>
+    private static readonly nint GlBlitSlot = FindGlBlitSlot();
+
     private const float MOST_PIXELS = 1_000_000f;
     private int _canvasWidth;
     private int _canvasHeight;
 
-    /// <summary>Where the world is drawn before it is stretched onto a larger canvas; none when it is drawn straight onto the canvas.</summary>
-    public RenderTexture2D? Frame { get; private set; }
+    public RenderTexture2D Frame { get; private set; }
 
     public RenderTexture2D Layer { get; private set; }
 
@@ -46,14 +59,10 @@ internal sealed class WorldTargets : IDisposable
         Width = Math.Max(1, (int)(width * scale));
         Height = Math.Max(1, (int)(height * scale));
         Margin = (int)MathF.Ceiling(Height * 0.025f) + 2;
-        if (Width != width || Height != height)
-        {
-            var frame = Raylib.LoadRenderTexture(Width, Height);
-            Raylib.SetTextureFilter(frame.Texture, TextureFilter.Bilinear);
-            Frame = frame;
-        }
+        Frame = Raylib.LoadRenderTexture(Width, Height);
         Layer = Raylib.LoadRenderTexture(Width + 2 * Margin, Height + 2 * Margin);
         NextLayer = Raylib.LoadRenderTexture(Width + 2 * Margin, Height + 2 * Margin);
+        Raylib.SetTextureFilter(Frame.Texture, TextureFilter.Bilinear);
         Rlgl.EnableFramebuffer(bound);
         return true;
     }
@@ -61,16 +70,15 @@ internal sealed class WorldTargets : IDisposable
     /// <summary>The finished next picture becomes the kept one.</summary>
     public void SwapLayers() => (Layer, NextLayer) = (NextLayer, Layer);
 
-    /// <summary>
-    /// Copies the static picture, colour and depth, slid by <paramref name="shift"/> pixels, onto the world's
-    /// rectangle of framebuffer <paramref name="target"/> (one of the game's pictures: the window's own depth
-    /// may be kept in a form no copy accepts), whose bottom left corner is given in GL's pixels (y up).
-    /// </summary>
-    public void CopyLayer(uint target, Vector2 shift, int left, int bottom)
+    /// <summary>Copies the static picture, colour and depth, into the frame, slid by <paramref name="shift"/> pixels (y up).</summary>
+    public void CopyLayerToFrame(Vector2 shift)
     {
         var x = Margin - (int)MathF.Round(Math.Clamp(shift.X, -Margin, Margin));
         var y = Margin - (int)MathF.Round(Math.Clamp(shift.Y, -Margin, Margin));
-        Framebuffers.Copy(Layer.Id, target, new(x, y, Width, Height), new(left, bottom, Width, Height), withDepth: true);
+        Rlgl.BindFramebuffer(READ_FRAMEBUFFER, Layer.Id);
+        Rlgl.BindFramebuffer(DRAW_FRAMEBUFFER, Frame.Id);
+        // rlgl hands these straight to glBlitFramebuffer, which takes corners, not sizes.
+        BlitFramebuffer(x, y, x + Width, y + Height, 0, 0, Width, Height, COLOR_AND_DEPTH);
     }
 
     /// <summary>
@@ -81,8 +89,14 @@ internal sealed class WorldTargets : IDisposable
     /// </summary>
     public bool TryPresent(uint target, int x, int y, int width, int height)
     {
-        if (Frame is not { } frame) return false;
-        return Framebuffers.TryScale(frame.Id, target, new(0, 0, Width, Height), new(x, y, width, height));
+        // Read at every use: raylib fills the variable in anew for each window it opens.
+        var blit = GlBlitSlot == 0 ? null : (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)*(nint*)GlBlitSlot;
+        if (blit == null) return false;
+        Rlgl.BindFramebuffer(READ_FRAMEBUFFER, Frame.Id);
+        Rlgl.BindFramebuffer(DRAW_FRAMEBUFFER, target);
+        blit(0, 0, Width, Height, x, y, x + width, y + height, COLOR, LINEAR);
+        Rlgl.BindFramebuffer(FRAMEBUFFER, target);
+        return true;
     }
 
     public void Dispose() => Release();
@@ -90,10 +104,18 @@ internal sealed class WorldTargets : IDisposable
     private void Release()
     {
         if (Width == 0) return;
-        if (Frame is { } frame) Raylib.UnloadRenderTexture(frame);
-        Frame = null;
+        Raylib.UnloadRenderTexture(Frame);
         Raylib.UnloadRenderTexture(Layer);
         Raylib.UnloadRenderTexture(NextLayer);
         Width = Height = _canvasWidth = _canvasHeight = 0;
     }
+
+    /// <summary>Where raylib keeps its pointer to glBlitFramebuffer (a variable it exports), or 0.</summary>
+    private static nint FindGlBlitSlot() =>
+        NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
+        && NativeLibrary.TryGetExport(library, "glad_glBlitFramebuffer", out var slot) ? slot : 0;
+
+    // Raylib-cs binds rlBlitFramebuffer without its arguments; raylib's own takes the nine of glBlitFramebuffer.
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
 }
