@@ -50,7 +50,8 @@ internal sealed class FrameRenderer : IDisposable
 
     /// <summary>
     /// Draws <paramref name="scene"/> into <paramref name="target"/> (the window, or a picture's texture); a
-    /// paused game is dimmed and says so.
+    /// paused game is dimmed and says so. The UI goes over the world in the world's own frame where that is the
+    /// canvas's size, so the target takes a single copy; over a larger canvas, drawn sharp on the target.
     /// </summary>
     public void Draw(DrawTarget target, Scene? scene, PointerState pointer, bool paused = false)
     {
@@ -62,22 +63,53 @@ internal sealed class FrameRenderer : IDisposable
         if (!covered) Raylib.ClearBackground(Palette.Letterbox);
         if (size.X < 1f || size.Y < 1f) return;
 
-        var drawn = false;
-        if (scene is not null)
+        if (scene is null)
         {
-            _world.Collect(scene);
-            drawn = _world.Draw(box, target);
+            DrawBackdrop(target, box);
+            return;
         }
+        _world.Collect(scene);
+        if (!_world.Draw(box))
+        {
+            DrawBackdrop(target, box);
+            DrawOverlay(target, box, scene, pointer, paused);
+            return;
+        }
+        if (_world.FrameIsCanvas)
+        {
+            // Into the frame, where the canvas starts at its corner; then the whole goes onto the target at once.
+            _world.BeginOverlay();
+            DrawUi(box with { Offset = Vector2.Zero }, scene, pointer, paused);
+            _world.Present(box, target);
+            return;
+        }
+        _world.Present(box, target);
+        DrawOverlay(target, box, scene, pointer, paused);
+    }
+
+    /// <summary>The canvas's own colour, where there is no world to draw.</summary>
+    private static void DrawBackdrop(DrawTarget target, Window.Letterbox box)
+    {
+        var size = box.Size;
         target.Clip((int)box.Offset.X, (int)box.Offset.Y, (int)size.X, (int)size.Y);
-        if (!drawn) Raylib.DrawRectangle((int)box.Offset.X, (int)box.Offset.Y, (int)size.X + 1, (int)size.Y + 1, Palette.Backdrop);
-        if (scene is not null)
-        {
-            Raylib.BeginMode2D(UiRenderer.CanvasCamera(box));
-            _ui.Draw(scene, pointer);
-            if (paused) DrawPaused();
-            Raylib.EndMode2D();
-        }
+        Raylib.DrawRectangle((int)box.Offset.X, (int)box.Offset.Y, (int)size.X + 1, (int)size.Y + 1, Palette.Backdrop);
         target.Unclip();
+    }
+
+    /// <summary>The UI over what is drawn on <paramref name="target"/>, kept inside the canvas.</summary>
+    private void DrawOverlay(DrawTarget target, Window.Letterbox box, Scene scene, PointerState pointer, bool paused)
+    {
+        target.Clip((int)box.Offset.X, (int)box.Offset.Y, (int)box.Size.X, (int)box.Size.Y);
+        DrawUi(box, scene, pointer, paused);
+        target.Unclip();
+    }
+
+    private void DrawUi(Window.Letterbox box, Scene scene, PointerState pointer, bool paused)
+    {
+        Raylib.BeginMode2D(UiRenderer.CanvasCamera(box));
+        _ui.Draw(scene, pointer);
+        if (paused) DrawPaused();
+        Raylib.EndMode2D();
     }
 
     private void DrawPaused()

@@ -58,6 +58,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<SpriteRenderer> _billboards = [];
     private readonly List<ParticleEffect> _effects = [];
     private Camera? _camera;
+    // The framebuffer the frame is presented onto: the one bound when it was drawn.
+    private uint _outer;
     private Scene? _scene;
     private bool _culling;
     // The camera the kept picture was drawn from, and the one the next picture is being drawn from.
@@ -108,10 +110,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws what <see cref="Collect"/> found into the canvas area of <paramref name="target"/>, which is the
-    /// current one, and leaves it set up for 2D drawing on the whole of it; false when there is no camera.
+    /// Draws what <see cref="Collect"/> found into the world's frame, for the canvas area of the current target,
+    /// and leaves the frame bound; false when there is no camera. <see cref="Present"/> then puts it onto the
+    /// target, after what goes over it where <see cref="FrameIsCanvas"/>.
     /// </summary>
-    public bool Draw(Window.Letterbox box, DrawTarget target)
+    public bool Draw(Window.Letterbox box)
     {
         if (_camera is null) return false;
         var width = (int)box.Size.X;
@@ -119,8 +122,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (width < 1 || height < 1) return false;
         if (_targets.Fit(width, height)) _layerValid = false;
         var (renderWidth, renderHeight) = (_targets.Width, _targets.Height);
+        FrameIsCanvas = renderWidth == width && renderHeight == height;
 
-        var outer = Rlgl.GetActiveFramebuffer();
+        _outer = Rlgl.GetActiveFramebuffer();
         Rlgl.DrawRenderBatchActive();
 
         var transform = _camera.Transform;
@@ -143,18 +147,45 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SetCamera(view, margin: 0);
         DrawMoving(eye, forward, up);
         Rlgl.DrawRenderBatchActive();
-
-        Rlgl.EnableFramebuffer(outer);
-        target.UseWhole();
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        // Scaled up with bilinear filtering where the world is drawn smaller than the canvas, which also softens its edges.
+        return true;
+    }
+
+    /// <summary>
+    /// Whether the last frame drawn is the canvas's size. What goes over the world is then best drawn into it
+    /// (<see cref="BeginOverlay"/>) before it is copied: the window then only takes one copy, where a software
+    /// renderer drawing into the window's buffer, which it shares with the display, pays several times over.
+    /// </summary>
+    public bool FrameIsCanvas { get; private set; }
+
+    /// <summary>Sets up the frame for 2D drawing over the world, in its pixels, y down from its top left.</summary>
+    public void BeginOverlay()
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, _targets.Width, _targets.Height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    /// <summary>
+    /// Puts the frame onto the canvas area of <paramref name="target"/>, scaled up with bilinear filtering where the
+    /// canvas is larger (which also softens the world's edges), and leaves the target set up for 2D drawing on the
+    /// whole of it.
+    /// </summary>
+    public void Present(Window.Letterbox box, DrawTarget target)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_outer);
+        target.UseWhole();
+        var width = (int)box.Size.X;
+        var height = (int)box.Size.Y;
         var left = (int)MathF.Round(box.Offset.X);
         var top = (int)MathF.Round(box.Offset.Y);
-        if (_targets.TryPresent(outer, left, target.Height - top - height, width, height)) return true;
-        Raylib.DrawTexturePro(_targets.Frame.Texture, new Rectangle(0f, 0f, renderWidth, -renderHeight),
+        if (_targets.TryPresent(_outer, left, target.Height - top - height, width, height)) return;
+        Raylib.DrawTexturePro(_targets.Frame.Texture, new Rectangle(0f, 0f, _targets.Width, -_targets.Height),
             new Rectangle(box.Offset.X, box.Offset.Y, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        return true;
     }
 
     public void Dispose()
