@@ -51,5 +51,10 @@ public static class WorldPalette
     public static readonly Color Flame = Color.FromHex(0xFFB703);
     public static readonly Color Spark = Color.FromHex(0xBDE0FE);
     public static readonly Color Volt = Color.FromHex(0x4361EE);
+    /// <summary>The shockwave's white and the icy blue it fades into.</summary>
+    public static readonly Color Shock = Color.FromHex(0xF1FAEE);
+    public static readonly Color Frost = Color.FromHex(0xA8DADC);
+    /// <summary>The brown a shattering punch's sparks burn down to.</summary>
+    public static readonly Color Splinter = Color.FromHex(0x8D5524);
     public static readonly Color Dust = Color.FromHex(0xE9E1D3);
 }

@@ -14,7 +14,7 @@ namespace Pugnara.Desktop.Tests.Window;
 [Collection(WindowCollection.NAME)]
 public sealed class WindowCaptureTests(TestDisplay display) : IDisposable
 {
-    // Edges differ a little: the window is multisampled, the picture's texture is not.
+    // Both are drawn alike; the slack only keeps a stray edge pixel from failing the run.
     private const int CHANNEL_TOLERANCE = 48;
     private const double MOST_DIFFERING_SHARE = 0.01;
 

@@ -19,8 +19,8 @@ internal static class EffectTemplates
 
     private static Look PunchLook(string id) => id switch
     {
-        "shockwave" => new Look(Color.FromHex(0xF1FAEE), Color.FromHex(0xA8DADC, 0f), 6f, 90f, 0.12f),
-        _ => new Look(WorldPalette.Flame, Color.FromHex(0x8D5524, 0f), 4f, 180f, 0.1f), // shatter
+        "shockwave" => new Look(WorldPalette.Shock, WorldPalette.Frost.WithAlpha(0f), 6f, 90f, 0.12f),
+        _ => new Look(WorldPalette.Flame, WorldPalette.Splinter.WithAlpha(0f), 4f, 180f, 0.1f), // shatter
     };
 
     /// <summary>Makes the effect templates the catalogue uses ready to be copied; a template already filled is left as it is.</summary>
