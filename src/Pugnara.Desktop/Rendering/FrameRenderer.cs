@@ -63,19 +63,13 @@ internal sealed class FrameRenderer : IDisposable
         if (!covered) Raylib.ClearBackground(Palette.Letterbox);
         if (size.X < 1f || size.Y < 1f) return;
 
-        if (scene is null)
+        var drawn = false;
+        if (scene is not null)
         {
-            DrawBackdrop(target, box);
-            return;
+            _world.Collect(scene);
+            drawn = _world.Draw(box);
         }
-        _world.Collect(scene);
-        if (!_world.Draw(box))
-        {
-            DrawBackdrop(target, box);
-            DrawOverlay(target, box, scene, pointer, paused);
-            return;
-        }
-        if (_world.FrameIsCanvas)
+        if (scene is not null && drawn && _world.FrameIsCanvas)
         {
             // Into the frame, where the canvas starts at its corner; then the whole goes onto the target at once.
             _world.BeginOverlay();
@@ -83,24 +77,10 @@ internal sealed class FrameRenderer : IDisposable
             _world.Present(box, target);
             return;
         }
-        _world.Present(box, target);
-        DrawOverlay(target, box, scene, pointer, paused);
-    }
-
-    /// <summary>The canvas's own colour, where there is no world to draw.</summary>
-    private static void DrawBackdrop(DrawTarget target, Window.Letterbox box)
-    {
-        var size = box.Size;
+        if (drawn) _world.Present(box, target);
         target.Clip((int)box.Offset.X, (int)box.Offset.Y, (int)size.X, (int)size.Y);
-        Raylib.DrawRectangle((int)box.Offset.X, (int)box.Offset.Y, (int)size.X + 1, (int)size.Y + 1, Palette.Backdrop);
-        target.Unclip();
-    }
-
-    /// <summary>The UI over what is drawn on <paramref name="target"/>, kept inside the canvas.</summary>
-    private void DrawOverlay(DrawTarget target, Window.Letterbox box, Scene scene, PointerState pointer, bool paused)
-    {
-        target.Clip((int)box.Offset.X, (int)box.Offset.Y, (int)box.Size.X, (int)box.Size.Y);
-        DrawUi(box, scene, pointer, paused);
+        if (!drawn) Raylib.DrawRectangle((int)box.Offset.X, (int)box.Offset.Y, (int)size.X + 1, (int)size.Y + 1, Palette.Backdrop);
+        if (scene is not null) DrawUi(box, scene, pointer, paused);
         target.Unclip();
     }
 
