@@ -7,7 +7,7 @@ namespace Pugnara.App;
 /// button faces and cream or gold on the dark plates; every word sits on a plate or a face of its own, so it
 /// reads whatever the world shows behind it.
 /// </summary>
-internal static class HudColours
+public static class HudColours
 {
     /// <summary>Words on the bright faces.</summary>
     public static readonly Color Ink = Color.FromHex(0x1B1F3B);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Color = Pugnara.Platform.Color;
+using Pugnara.App;
 
 namespace Pugnara.Desktop.Rendering;
 
@@ -15,7 +16,7 @@ internal static class BeltPicture
     private const int ROUND = 36;
 
     private static readonly Color Leather = Color.FromHex(0x3B2A20);
-    private static readonly Color Gold = Color.FromHex(0xFFC93C);
+    private static readonly Color Gold = HudColours.Gold;
 
     /// <summary>Draws the belt of <paramref name="look"/> filling <paramref name="box"/> (canvas units, y down), tinted.</summary>
     public static void Draw(SpriteLook look, Rectangle box, Color tint, float alpha)

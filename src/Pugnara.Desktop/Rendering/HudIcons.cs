@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Color = Pugnara.Platform.Color;
+using Pugnara.App;
+using Pugnara.App.Scenes;
 
 namespace Pugnara.Desktop.Rendering;
 
@@ -11,15 +13,15 @@ namespace Pugnara.Desktop.Rendering;
 internal static class HudIcons
 {
     private static readonly Color CoinRim = Color.FromHex(0xB7791F);
-    private static readonly Color CoinFace = Color.FromHex(0xFFC93C);
+    private static readonly Color CoinFace = HudColours.Gold;
     private static readonly Color CoinShine = Color.FromHex(0xFFE7A3);
-    private static readonly Color Glove = Color.FromHex(0xE63946);
+    private static readonly Color Glove = WorldPalette.Cherry;
     private static readonly Color GloveShade = Color.FromHex(0xB52A36);
     private static readonly Color GloveShine = Color.FromHex(0xFF8A8F);
     private static readonly Color Cuff = Color.FromHex(0xF1FAEE);
     private static readonly Color Bolt = Color.FromHex(0xFFD23F);
     private static readonly Color BoltEdge = Color.FromHex(0xC98A0B);
-    private static readonly Color Gear = Color.FromHex(0x1B1F3B);
+    private static readonly Color Gear = HudColours.Ink;
 
     /// <summary>Draws <paramref name="icon"/> centred in <paramref name="box"/> (canvas units, y down).</summary>
     public static void Draw(HudIcon icon, Rectangle box, Color tint, float alpha)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Color = Pugnara.Platform.Color;
+using Pugnara.App;
 
 namespace Pugnara.Desktop.Rendering;
 
@@ -12,9 +13,9 @@ internal static class SwitchIcons
 {
     private const float LINE = 0.05f;
 
-    private static readonly Color On = Color.FromHex(0x3DDC84);
+    public static readonly Color On = Color.FromHex(0x3DDC84);
     private static readonly Color Off = new(Palette.Off.R / 255f, Palette.Off.G / 255f, Palette.Off.B / 255f);
-    private static readonly Color Ink = Color.FromHex(0xFFF4E0);
+    private static readonly Color Ink = HudColours.Cream;
 
     /// <summary>The card's colour for <paramref name="look"/>, tinted by the image's own colour.</summary>
     public static Color Face(SpriteLook look, Color tint) => BeltColors.Multiply(look.IsOn ? On : Off, tint);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pugnara.App;
 using Pugnara.Platform;
 using Raylib_cs;
 using Image = Pugnara.Platform.Image;
@@ -20,7 +21,7 @@ internal sealed class UiRenderer(UiFont font)
     private const int CORNER_SEGMENTS = 12;
     private const float NEEDLE_EDGE = 5f;
 
-    private static readonly Color NeedleEdge = Color.FromHex(0xFFF4E0);
+    private static readonly Color NeedleEdge = HudColours.Cream;
 
     private PointerState _pointer;
 

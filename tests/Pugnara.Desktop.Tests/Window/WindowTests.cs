@@ -94,7 +94,7 @@ public sealed class WindowTests(TestDisplay display) : IDisposable
             bool Inked(float dx, float dy) => Picture.Near(At(dx, dy), Palette.Cream, 40);
 
             var face = At(-0.4f, 0f);
-            Assert.True(Picture.Near(face, on ? Palette.Success : Palette.Off, 10), $"{id}'s card is {face}");
+            Assert.True(Picture.Near(face, on ? Palette.ToRaylib(SwitchIcons.On) : Palette.Off, 10), $"{id}'s card is {face}");
             // The speaker's outer wave, or the phone's shake mark on its left.
             var (markX, markY) = id.StartsWith("sound", StringComparison.Ordinal) ? (0.28f, 0f) : (-0.3f, 0f);
             Assert.True(Inked(markX, markY) == on, $"{id}: the waves or shakes are {(on ? "missing" : "drawn")} ({At(markX, markY)})");
