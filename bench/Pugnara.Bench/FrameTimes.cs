@@ -28,6 +28,15 @@ internal sealed class FrameTimes(string scene, int capacity)
 
     public long MostBytes { get; private set; }
 
+    /// <summary>The bytes of the frames that loaded no scene: what a running scene's frames allocated.</summary>
+    public long PlayingBytes { get; private set; }
+
+    public int PlayingAllocatingFrames { get; private set; }
+
+    public double PlayingBytesPerFrame => (double)PlayingBytes / Math.Max(1, Count - SceneLoads);
+
+    public double BytesPerSceneLoad => (double)(Bytes - PlayingBytes) / Math.Max(1, SceneLoads);
+
     public int StageChanges { get; private set; }
 
     public int SceneLoads { get; private set; }
@@ -47,6 +56,11 @@ internal sealed class FrameTimes(string scene, int capacity)
         {
             AllocatingFrames++;
             MostBytes = Math.Max(MostBytes, bytes);
+        }
+        if (kind != FrameKind.SceneLoad)
+        {
+            PlayingBytes += bytes;
+            if (bytes > 0) PlayingAllocatingFrames++;
         }
         var seconds = (double)ticks / Stopwatch.Frequency;
         if (kind == FrameKind.StageChange)

@@ -50,12 +50,14 @@ internal static class TournamentBenchmark
         output.WriteLine(
             $"{duels} duels ({played.Wins} won, {played.Losses} lost): {times.Count} frames, median {samples.MedianMicroseconds:F2} us, " +
             $"p99 {samples.P99Microseconds:F2} us, worst {samples.MaxMilliseconds:F2} ms; {times.SceneLoads} scene loads (worst {times.WorstSceneLoad * 1e3:F2} ms); " +
-            $"{times.Bytes} bytes in {times.AllocatingFrames} frames (most {times.MostBytes} in one), {times.Collections} gen0 collections; " +
+            $"{times.Bytes} bytes in {times.AllocatingFrames} frames (most {times.MostBytes} in one), {times.PlayingBytes} of them in {times.PlayingAllocatingFrames} frames that loaded no scene; " +
+            $"{times.Collections} gen0 collections; " +
             $"plain physics of the same frames: median {plain.MedianMicroseconds:F2} us, p99 {plain.P99Microseconds:F2} us");
         output.WriteLine(
             $"bench tournament duels={duels} wins={played.Wins} losses={played.Losses} frames={times.Count} us_median={samples.MedianMicroseconds:F2} " +
             $"us_p99={samples.P99Microseconds:F2} worst_ms={samples.MaxMilliseconds:F2} scene_loads={times.SceneLoads} scene_load_worst_ms={times.WorstSceneLoad * 1e3:F2} " +
-            $"bytes_per_frame={(double)times.Bytes / Math.Max(1, times.Count):F1} gen0={times.Collections} " +
+            $"bytes_per_frame={(double)times.Bytes / Math.Max(1, times.Count):F1} playing_bytes_per_frame={times.PlayingBytesPerFrame:F2} " +
+            $"scene_load_bytes={times.BytesPerSceneLoad:F0} gen0={times.Collections} " +
             $"plain_physics_us_p99={plain.P99Microseconds:F2} ratio_p99={samples.P99Microseconds / plain.P99Microseconds:F1} " +
             $"budget_ms={BUDGET_MS:F1} worst_share_of_budget={samples.MaxMilliseconds / BUDGET_MS:F3}");
         return 0;
