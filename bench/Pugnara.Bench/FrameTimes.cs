@@ -33,6 +33,11 @@ internal sealed class FrameTimes(string scene, int capacity)
 
     public int PlayingAllocatingFrames { get; private set; }
 
+    /// <summary>Of <see cref="PlayingBytes"/>, those of the physics phase (see <see cref="PhysicsPhaseBytes"/>).</summary>
+    public long PlayingPhysicsBytes { get; private set; }
+
+    public double PlayingPhysicsBytesPerFrame => (double)PlayingPhysicsBytes / Math.Max(1, Count - SceneLoads);
+
     public double PlayingBytesPerFrame => (double)PlayingBytes / Math.Max(1, Count - SceneLoads);
 
     public double BytesPerSceneLoad => (double)(Bytes - PlayingBytes) / Math.Max(1, SceneLoads);
@@ -47,7 +52,7 @@ internal sealed class FrameTimes(string scene, int capacity)
     /// <summary>Seconds.</summary>
     public double WorstSceneLoad { get; private set; }
 
-    public void Add(long ticks, long bytes, int collections, FrameKind kind)
+    public void Add(long ticks, long bytes, long physicsBytes, int collections, FrameKind kind)
     {
         Times.Add(ticks);
         Bytes += bytes;
@@ -60,6 +65,7 @@ internal sealed class FrameTimes(string scene, int capacity)
         if (kind != FrameKind.SceneLoad)
         {
             PlayingBytes += bytes;
+            PlayingPhysicsBytes += physicsBytes;
             if (bytes > 0) PlayingAllocatingFrames++;
         }
         var seconds = (double)ticks / Stopwatch.Frequency;
