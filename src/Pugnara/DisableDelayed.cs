@@ -4,10 +4,13 @@ using Pugnara.Platform;
 public sealed class DisableDelayed : Behaviour
 {
     internal float _delay = 1f;
-    private Action? _disable;
+    private readonly Action _disable;
     private RoutineHandle _pending;
 
-    protected override void OnEnable() => _pending = Invoke(_disable ??= Disable, _delay);
+    // Made with the object, so no activation, not even its first, allocates a delegate.
+    public DisableDelayed() => _disable = Disable;
+
+    protected override void OnEnable() => _pending = Invoke(_disable, _delay);
 
     // The switch belongs to the activation that scheduled it: once that activation ends, it is void.
     protected override void OnDisable() => StopRoutine(_pending);

@@ -21,8 +21,10 @@ public abstract class TweenBase : Executable
     /// <summary>The tween of the latest run; none before the first run and after a completion.</summary>
     protected Tween _tween;
 
-    // Made once per component, so starting a run allocates no delegate.
-    private Action? _completed;
+    // Made with the component, so no run, not even its first, allocates a delegate.
+    private readonly Action _completed;
+
+    protected TweenBase() => _completed = OnExecutionCompelted;
 
     public float Delay { get => BaseSettings.StartDelay; set => BaseSettings.StartDelay = value < 0f ? 0f : value; }
 
@@ -98,7 +100,7 @@ public abstract class TweenBase : Executable
     /// <summary>Gives a new tween of the facility this component's settings and completion, and keeps its handle.</summary>
     protected void Run(Tween tween, bool withLoops = true)
     {
-        tween.SetDelay(Delay).SetEase(EaseType).OnComplete(_completed ??= OnExecutionCompelted);
+        tween.SetDelay(Delay).SetEase(EaseType).OnComplete(_completed);
         if (withLoops) tween.SetLoops(LoopCount, LoopType);
         // A stopped or paused tween of an earlier run is never resumed: let the facility have its slot back.
         if (!_tween.IsPlaying) _tween.Kill();

@@ -21,9 +21,10 @@ public sealed class TweenGroupExecute : Executable
     // The member whose completion is followed, at most one subscription at a time.
     private TweenBase? _listenedTween;
 
-    private Action? _memberCompleted;
+    // Made with the group, so following a member, even the first time, allocates no delegate.
+    private readonly Action _memberCompleted;
 
-    private Action MemberCompleted => _memberCompleted ??= OnExecutionCompelted;
+    public TweenGroupExecute() => _memberCompleted = OnExecutionCompelted;
 
     protected override void Awake()
     {
@@ -93,14 +94,14 @@ public sealed class TweenGroupExecute : Executable
     {
         if (ReferenceEquals(_listenedTween, tween)) return;
         Unlisten();
-        tween.OnCompleted += MemberCompleted;
+        tween.OnCompleted += _memberCompleted;
         _listenedTween = tween;
     }
 
     private void Unlisten()
     {
         if (_listenedTween is null) return;
-        _listenedTween.OnCompleted -= MemberCompleted;
+        _listenedTween.OnCompleted -= _memberCompleted;
         _listenedTween = null;
     }
 }

@@ -30,8 +30,8 @@ public sealed class TweenSequence : Executable
     // A loop through this sequence has been reported once.
     private bool _loopReported;
 
-    // Made once per sequence, so following an element allocates no delegate.
-    private Action? _elementCompleted;
+    // Made with the sequence, so following an element, even the first time, allocates no delegate.
+    private readonly Action _elementCompleted;
 
     /// <summary>The element being run, or none.</summary>
     public Executable? CurrentExecutable { get; private set; }
@@ -39,7 +39,7 @@ public sealed class TweenSequence : Executable
     /// <summary>True from an accepted Execute until the sequence completes or is stopped.</summary>
     public bool IsPlaying { get; private set; }
 
-    private Action ElementCompleted => _elementCompleted ??= OnExecutionCompelted;
+    public TweenSequence() => _elementCompleted = OnExecutionCompelted;
 
     public override void Execute(bool straight)
     {
@@ -55,7 +55,7 @@ public sealed class TweenSequence : Executable
     /// <summary>Called by the current element's completion: moves to the next element, or completes.</summary>
     public override void OnExecutionCompelted()
     {
-        if (CurrentExecutable is not null) CurrentExecutable.OnCompleted -= ElementCompleted;
+        if (CurrentExecutable is not null) CurrentExecutable.OnCompleted -= _elementCompleted;
         if (IsDestroyed)
         {
             Stop();
@@ -74,7 +74,7 @@ public sealed class TweenSequence : Executable
     /// <summary>Stops following the element being run (which goes on by itself) and stops playing.</summary>
     public void Stop()
     {
-        if (CurrentExecutable.Alive()) CurrentExecutable.OnCompleted -= ElementCompleted;
+        if (CurrentExecutable.Alive()) CurrentExecutable.OnCompleted -= _elementCompleted;
         CurrentExecutable = null;
         IsPlaying = false;
     }
@@ -108,7 +108,7 @@ public sealed class TweenSequence : Executable
             OnExecutionCompelted();
             return;
         }
-        element.OnCompleted += ElementCompleted;
+        element.OnCompleted += _elementCompleted;
         element.Execute(!ThrowStraightStateInTweens || IsStraight);
     }
 

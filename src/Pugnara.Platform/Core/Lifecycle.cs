@@ -9,7 +9,10 @@ internal sealed class Lifecycle
     private readonly RoutineScheduler _routines;
     private readonly List<Behaviour> _updates = [];
     private readonly List<Behaviour> _pendingStarts = [];
-    private readonly Stack<List<Behaviour>> _listPool = new();
+    // One list per depth of activations inside activations, each grown once to the most it held: a pool handing
+    // out whichever list came back last would give a small one to a large subtree again and again.
+    private readonly List<List<Behaviour>> _lists = [];
+    private int _listsInUse;
     private bool _hasDestroyed;
 
     public Lifecycle(RoutineScheduler routines) => _routines = routines;
@@ -149,12 +152,16 @@ internal sealed class Lifecycle
         _updates.RemoveAll(static b => b.IsDestroyed);
     }
 
-    private List<Behaviour> RentList() => _listPool.Count > 0 ? _listPool.Pop() : [];
+    private List<Behaviour> RentList()
+    {
+        if (_listsInUse == _lists.Count) _lists.Add([]);
+        return _lists[_listsInUse++];
+    }
 
     private void ReturnList(List<Behaviour> list)
     {
         list.Clear();
-        _listPool.Push(list);
+        _listsInUse--;
     }
 
     private void Create(Behaviour behaviour)

@@ -49,6 +49,14 @@ public sealed class RoutineScheduler : IFrameSystem
         return new RoutineHandle(slot, slot.Generation);
     }
 
+    /// <summary>Makes slots ahead, so that <paramref name="count"/> more routines than run now can start without a new one.</summary>
+    public void MakeRoom(int count)
+    {
+        var wanted = _slots.Count + count;
+        for (var made = _slots.Count + _pool.Count; made < wanted; made++) _pool.Push(new RoutineSlot());
+        _slots.EnsureCapacity(wanted);
+    }
+
     public void Stop(RoutineHandle handle)
     {
         if (handle.Slot is { } slot && slot.Generation == handle.Generation && slot.InUse) Release(slot);

@@ -5,8 +5,23 @@ namespace Pugnara;
 /// <summary>How amounts read on screen: whole amounts without a decimal point, others with up to 7 significant digits.</summary>
 public static class NumberText
 {
-    private static readonly WholeNumbers Plain = new("");
-    private static readonly WholeNumbers Plus = new("+");
+    private static WholeNumbers? _plain;
+    private static WholeNumbers? _plus;
+
+    private static WholeNumbers Plain => _plain ??= new WholeNumbers("");
+
+    private static WholeNumbers Plus => _plus ??= new WholeNumbers("+");
+
+    /// <summary>
+    /// Makes the texts of the small whole numbers, plain and with a plus sign, at start-up: the counters and
+    /// pop-ups show such numbers, each new one at some frame, and a frame then makes no text. Other amounts
+    /// (10,000 and up, or not whole) are made when shown.
+    /// </summary>
+    public static void MakeReady()
+    {
+        _ = Plain;
+        _ = Plus;
+    }
 
     public static string Of(float value) => IsSmallWhole(value) ? Plain.Of((int)value) : value.ToString("G7", CultureInfo.InvariantCulture);
 
@@ -21,20 +36,20 @@ public static class NumberText
     private static bool IsSmallWhole(float value) =>
         value is >= 0f and < WholeNumbers.KEPT && value == MathF.Floor(value) && !float.IsNegative(value);
 
-    /// <summary>
-    /// The texts of the small whole numbers, each made the first time it is shown and kept: counters and
-    /// pop-ups show the same few numbers again and again, and a label that changes costs no new string.
-    /// </summary>
-    private sealed class WholeNumbers(string prefix)
+    /// <summary>The texts of the whole numbers below <see cref="KEPT"/>, all made at once and kept.</summary>
+    private sealed class WholeNumbers
     {
         public const int KEPT = 10_000;
 
-        private readonly string?[] _texts = new string?[KEPT];
+        private readonly string _prefix;
+        private readonly string[] _texts = new string[KEPT];
 
-        public string Of(int value)
+        public WholeNumbers(string prefix)
         {
-            if (value is < 0 or >= KEPT) return prefix + value.ToString(CultureInfo.InvariantCulture);
-            return _texts[value] ??= prefix + value.ToString(CultureInfo.InvariantCulture);
+            _prefix = prefix;
+            for (var i = 0; i < KEPT; i++) _texts[i] = prefix + i.ToString(CultureInfo.InvariantCulture);
         }
+
+        public string Of(int value) => value is >= 0 and < KEPT ? _texts[value] : _prefix + value.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -22,7 +22,7 @@ public sealed class Player : Behaviour
     internal ParticleEffect _drops = null!;
     [Inject] private PlayerProfile _playerProfile = null!;
     private Wait _delay;
-    [NotCopied] private RecoveryRoutine? _recovery;
+    [NotCopied] private RecoveryRoutine _recovery = null!;
     private RoutineHandle? _recoveryRoutine;
     private float _staminaPerFrame;
 
@@ -49,6 +49,8 @@ public sealed class Player : Behaviour
     {
         // The delay authored at creation holds for the object's whole life.
         _delay = Wait.ForSeconds(_staminaRecoveryDelay);
+        // One routine object, made with the boxer and restarted on every landing, so no punch allocates.
+        _recovery = new RecoveryRoutine(this);
         IsTired = false;
         _currentStaminaValue = TotalStaminaValue;
         CalculateStaminaPerFrame();
@@ -81,8 +83,6 @@ public sealed class Player : Behaviour
     public void StartStaminaRecovery()
     {
         StopRecovery();
-        // One routine object, restarted on every landing, so punching allocates nothing.
-        _recovery ??= new RecoveryRoutine(this);
         _recoveryRoutine = StartRoutine(_recovery.Restart());
     }
 

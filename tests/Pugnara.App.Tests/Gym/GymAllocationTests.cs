@@ -1,5 +1,7 @@
 using Pugnara.App.Authoring;
+using Pugnara.App.Catalogue;
 using Pugnara.App.Hosting;
+using Pugnara.Jym;
 using Pugnara.Platform;
 
 namespace Pugnara.App.Tests.Gym;
@@ -100,6 +102,80 @@ public class GymAllocationTests
         }
 
         Assert.Equal(0, least);
+        WrittenFiles.Flush(engine);
+    }
+
+    /// <summary>What one measured stretch of gym play went through, and the bytes its frames allocated.</summary>
+    private sealed record GymPlay(long Bytes, int Breaks, int StageChanges, int Purchases, int Tired, int Recovered);
+
+    /// <summary>
+    /// Opens the gym again (not measured) and plays it as a keen player does, every frame measured: rounds of
+    /// five taps a second for nine seconds and three seconds of rest, in which the income is upgraded, until
+    /// the gym has moved on a stage and at least two rounds have gone by.
+    /// </summary>
+    private static GymPlay PlayMeasured(Engine engine, PlayerProfile profile)
+    {
+        // The same money at every opening, below 10,000: the counter's texts up to there are made at start-up.
+        profile.Money = 3000f;
+        var scene = engine.Scenes.LoadNow(GameScenes.GYM);
+        var player = scene.Container.Resolve<Player>();
+        var (tired, recovered) = (0, 0);
+        player.OnTired += () => tired++;
+        player.OnStaminaRecovered += () => recovered++;
+        // Income only: the boxer is to tire in every round, and to break blocks at the same pace in every play.
+        var found = new List<GameObject>();
+        scene.FindAll(ObjectNames.UPGRADE_INCOME, found);
+        var button = Assert.Single(found).GetComponent<Button>()!;
+        var (stage, broken, purchases) = (profile.AnalyticsStageIndex, profile.BrokenBlocks, 0);
+        var (breaks, changes) = (0, 0);
+        long bytes = 0;
+        for (var round = 0; round < 2 || changes == 0; round++)
+        {
+            Assert.True(round < 10, "the gym did not move on a stage in ten rounds");
+            var levelsBefore = profile.PowerLevel + profile.StaminaLevel + profile.IncomeLevel;
+            for (var frame = 0; frame < 60 * 12; frame++)
+            {
+                if (frame < 60 * 9 && frame % 12 == 0) engine.Input.QueueTap();
+                if (frame == 60 * 10) engine.Input.Click(button.GameObject.RectTransform.CanvasRect.Center);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                engine.Step();
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                if (profile.BrokenBlocks != broken) breaks++;
+                if (profile.AnalyticsStageIndex != stage) changes++;
+                (stage, broken) = (profile.AnalyticsStageIndex, profile.BrokenBlocks);
+            }
+            if (profile.PowerLevel + profile.StaminaLevel + profile.IncomeLevel > levelsBefore) purchases++;
+        }
+        return new GymPlay(bytes, breaks, changes, purchases, tired, recovered);
+    }
+
+    [Fact]
+    public void Every_frame_of_the_shipped_gym_allocates_nothing_while_blocks_break_the_boxer_tires_and_upgrades_are_bought()
+    {
+        using var folder = new TempFolder();
+        // A block breaks at the first or second punch, so the money pop-up shows single payments and sums of
+        // several; enough money for an upgrade every round.
+        folder.Write("data/PlayerProfile.json", """{ "Money": 3000, "PowerValue": 20, "TutorialCompleted": true }""");
+        var data = Path.Combine(folder.Path, "data");
+        var engine = GameHost.Compose(new HostOptions { Headless = true, Seed = 1 }, ContentLoader.Load(null, new ContentLooks()), data,
+            new SilentFrontEnd(), TextWriter.Null);
+        var profile = engine.Container.Resolve<PlayerProfile>();
+
+        // First plays run the code and let the physics library grow its lists to the most halves it will
+        // have flying at once; each measured play is in a gym just opened again, as after a duel.
+        for (var warm = 0; warm < 4; warm++) PlayMeasured(engine, profile);
+        // An allocation of the game's shows in every play; the runtime's own one-off work (methods compiled
+        // again at a higher tier, late on a busy machine) in a few at most.
+        GymPlay? least = null;
+        for (var run = 0; run < 5 && least is not { Bytes: 0 }; run++)
+        {
+            var play = PlayMeasured(engine, profile);
+            Assert.True(play.Breaks > 10 && play.StageChanges > 0 && play.Purchases > 1, $"the play was short of what it should show: {play}");
+            Assert.True(play.Tired > 0 && play.Recovered > 0, $"the boxer never tired and recovered: {play}");
+            if (least is null || play.Bytes < least.Bytes) least = play;
+        }
+
+        Assert.Equal(0, least!.Bytes);
         WrittenFiles.Flush(engine);
     }
 }

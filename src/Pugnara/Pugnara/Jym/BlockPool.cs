@@ -52,6 +52,8 @@ public sealed class BlockPool
         }
         foreach (var (template, count) in needed)
         {
+            // Room for every block of the look to come back at once.
+            Waiting(template).EnsureCapacity(count);
             for (var made = _made.GetValueOrDefault(template); made < count; made++)
             {
                 var block = Make(template, container, stack);

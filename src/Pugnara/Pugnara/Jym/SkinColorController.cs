@@ -12,6 +12,9 @@ public sealed class SkinColorController : Behaviour
     private float _staminaPercent;
     private float _colorFactor;
 
+    // The property is there from the start, so the first frame that tints adds nothing to the material.
+    protected override void Awake() => _skinMaterial.SetFloat(RED_VALUE, 0f);
+
     protected override void Update()
     {
         _colorFactor = 0f;

@@ -46,7 +46,7 @@ public sealed class Spawner : Behaviour
         GoNextStage();
     }
 
-    /// <summary>What a stage change uses is made now, while the gym opens: blocks, and room for the largest stack.</summary>
+    /// <summary>What a stage change uses is made now, while the gym opens: blocks, room for the largest stack and for the broken blocks' clean-ups.</summary>
     private void MakeReadyForEveryStage()
     {
         _blockPool.MakeReady(_currentLevel, _diContainer, _blockPlaceHolder.Transform);
@@ -54,6 +54,8 @@ public sealed class Spawner : Behaviour
         foreach (var stage in _currentLevel.Stages) largest = Math.Max(largest, stage.StageInfo.Count);
         _spawned.EnsureCapacity(largest);
         _blockPlaceHolder.MakeRoom(largest);
+        // The blocks of the stage before and of this one may all be waiting for their clean-up at once.
+        Engine.Routines.MakeRoom(2 * largest);
     }
 
     private void SpawnStage(bool isFirstStage)

@@ -19,14 +19,16 @@ public sealed class UpgradeSystem : Behaviour
     public void UpgradePower()
     {
         var p = _playerProfile;
-        _bank.SpendMoney(Advance(ref p.PowerLevel, ref p.PowerCost, ref p.PowerValue, _upgradeConfig.PowerPerLevel, nameof(UpgradeType.Power)));
+        _bank.SpendMoney(Advance(ref p.PowerLevel, ref p.PowerCost, ref p.PowerValue, _upgradeConfig.PowerPerLevel,
+            nameof(p.PowerCost), nameof(p.PowerLevel), nameof(p.PowerValue)));
         Save();
     }
 
     public void UpgradeStamina()
     {
         var p = _playerProfile;
-        _bank.SpendMoney(Advance(ref p.StaminaLevel, ref p.StaminaCost, ref p.StaminaValue, _upgradeConfig.StaminaPerLevel, nameof(UpgradeType.Stamina)));
+        _bank.SpendMoney(Advance(ref p.StaminaLevel, ref p.StaminaCost, ref p.StaminaValue, _upgradeConfig.StaminaPerLevel,
+            nameof(p.StaminaCost), nameof(p.StaminaLevel), nameof(p.StaminaValue)));
         _player.CalculateStaminaPerFrame();
         _player.RecoveryAfterUpgrade();
         Save();
@@ -35,7 +37,8 @@ public sealed class UpgradeSystem : Behaviour
     public void UpgradeIncome()
     {
         var p = _playerProfile;
-        _bank.SpendMoney(Advance(ref p.IncomeLevel, ref p.IncomeCost, ref p.IncomeValue, _upgradeConfig.IncomePerLEvel, nameof(UpgradeType.Income)));
+        _bank.SpendMoney(Advance(ref p.IncomeLevel, ref p.IncomeCost, ref p.IncomeValue, _upgradeConfig.IncomePerLEvel,
+            nameof(p.IncomeCost), nameof(p.IncomeLevel), nameof(p.IncomeValue)));
         Save();
     }
 
@@ -43,12 +46,12 @@ public sealed class UpgradeSystem : Behaviour
     /// Raises one kind by a level and returns its price: the last price paid plus one step. Each number stops
     /// at the most a saved profile may hold, so a long enough game never wraps or overflows one.
     /// </summary>
-    private float Advance(ref int level, ref float cost, ref float value, float gain, string kind)
+    private float Advance(ref int level, ref float cost, ref float value, float gain, string costName, string levelName, string valueName)
     {
         var log = Engine.Log;
-        ProfileRepair.AddUp(ref cost, _upgradeConfig.Price, kind + "Cost", log);
-        ProfileRepair.CountUp(ref level, int.MaxValue, kind + "Level", log);
-        ProfileRepair.AddUp(ref value, gain, kind + "Value", log);
+        ProfileRepair.AddUp(ref cost, _upgradeConfig.Price, costName, log);
+        ProfileRepair.CountUp(ref level, int.MaxValue, levelName, log);
+        ProfileRepair.AddUp(ref value, gain, valueName, log);
         return cost;
     }
 

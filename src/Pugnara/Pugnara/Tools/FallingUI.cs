@@ -10,10 +10,13 @@ public sealed class FallingUI : Behaviour
     internal float _playingTime;
     private RectTransform _rectTransform = null!;
     private Vector3 _startPosition;
-    private Action? _landed;
+    private readonly Action _landed;
 
     /// <summary>The element has landed; raised once at the end of each play.</summary>
     public event Action? OnComplete;
+
+    // Made with the element, so no play, not even its first, allocates a delegate.
+    public FallingUI() => _landed = Landed;
 
     protected override void Awake()
     {
@@ -26,7 +29,7 @@ public sealed class FallingUI : Behaviour
     public void Play() =>
         Engine.Tweens.MoveAnchoredY(_rectTransform, _startPosition.Y, _playingTime)
             .SetEase(Ease.Linear)
-            .OnComplete(_landed ??= Landed);
+            .OnComplete(_landed);
 
     private void Landed() => OnComplete?.Invoke();
 }

@@ -9,10 +9,13 @@ public sealed class ScalingUI : Behaviour
     internal float _playingTime;
     internal Ease _ease;
     private RectTransform _rectTransform = null!;
-    private Action? _grown;
+    private readonly Action _grown;
 
     /// <summary>The element has reached full size; raised once at the end of each play.</summary>
     public event Action? OnComplete;
+
+    // Made with the element, so no play, not even its first, allocates a delegate.
+    public ScalingUI() => _grown = Grown;
 
     protected override void Awake()
     {
@@ -23,7 +26,7 @@ public sealed class ScalingUI : Behaviour
     public void Play() =>
         Engine.Tweens.Scale(_rectTransform, Vector3.One, _playingTime)
             .SetEase(_ease)
-            .OnComplete(_grown ??= Grown);
+            .OnComplete(_grown);
 
     private void Grown() => OnComplete?.Invoke();
 }

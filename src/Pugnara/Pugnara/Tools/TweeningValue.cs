@@ -12,11 +12,14 @@ public sealed class TweeningValue : Behaviour, IFloatTweenTarget
     private float _value;
     private long _shown;
     private bool _hasShown;
-    private Action? _counted;
+    private readonly Action _counted;
     private bool _warned;
 
     /// <summary>The count has reached its end value; raised once at the end of each play.</summary>
     public event Action? OnComplete;
+
+    // Made with the label, so no count, not even its first, allocates a delegate.
+    public TweeningValue() => _counted = Counted;
 
     protected override void Awake()
     {
@@ -31,7 +34,7 @@ public sealed class TweeningValue : Behaviour, IFloatTweenTarget
             ? Finite(shown)
             : 0f;
         _hasShown = false;
-        Engine.Tweens.Float(this, from, _value, _playingTime).OnComplete(_counted ??= Counted);
+        Engine.Tweens.Float(this, from, _value, _playingTime).OnComplete(_counted);
     }
 
     // The label is rewritten only when the whole number changes, and then with a kept text.

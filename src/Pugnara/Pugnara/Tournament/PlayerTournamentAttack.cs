@@ -49,7 +49,10 @@ public sealed class PlayerTournamentAttack : PlayerAttackBase
     private EndTournamentPunchBehaviour _endTournament = null!;
     private LazyPunchBehaviour _lazyPunch = null!;
     private RoutineHandle? _hapticRoutine;
+    private GameObject? _handEffect;
     private ParticleEffect? _handVFX;
+    private GameObject? _punchEffect;
+    private readonly Action _strike;
     private Material? _handMaterial;
     private MaterialFloat? _redValue;
 
@@ -58,6 +61,8 @@ public sealed class PlayerTournamentAttack : PlayerAttackBase
     public event Action? OnStartLazyPunch;
 
     public event Action? OnStartPowerPunch;
+
+    public PlayerTournamentAttack() => _strike = Strike;
 
     protected override void Awake()
     {
@@ -78,7 +83,32 @@ public sealed class PlayerTournamentAttack : PlayerAttackBase
         _handMaterial = _handRenderer?.Material;
         if (_handMaterial is not null) _redValue = new MaterialFloat(_handMaterial, RED_VALUE);
         _hapticRoutine = StartRoutine(HapticTicking());
+
+        // The level's effects are made with the duel and sleep until their moment: a copy made then would
+        // build its objects in the middle of the punch.
+        var level = _levelList.CurrentLevel;
+        if (level.HandVFX is { } hand && _handTransform is not null)
+        {
+            _handEffect = Asleep(hand, _handTransform);
+            _handVFX = _handEffect.GetComponentInChildren<ParticleEffect>(includeInactive: true);
+        }
+        if (level.PunchVFX is { } punch && _destroyedParticlesTarget is not null) _punchEffect = Asleep(punch, _destroyedParticlesTarget);
     }
+
+    private GameObject Asleep(GameObject template, Transform parent)
+    {
+        var effect = Scene.Container.Instantiate(template, parent);
+        effect.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        effect.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        effect.SetActive(false);
+        return effect;
+    }
+
+    /// <summary>
+    /// Wakes an effect made asleep. Nothing of it moved while it slept, so it starts as a copy made now would:
+    /// one that plays from its creation begins with its first burst.
+    /// </summary>
+    private static void Wake(GameObject? effect) => effect?.SetActive(true);
 
     private IEnumerator<Wait> HapticTicking()
     {
@@ -117,27 +147,18 @@ public sealed class PlayerTournamentAttack : PlayerAttackBase
 
     private void StartPowerAccumulation()
     {
-        var handEffect = _levelList.CurrentLevel.HandVFX;
-        if (handEffect is not null && _handTransform is not null)
-            _handVFX = Scene.Container.Instantiate(handEffect, _handTransform).GetComponentInChildren<ParticleEffect>(includeInactive: true);
-        StartRoutine(AccumulatePower());
+        Wake(_handEffect);
+        Invoke(_strike, _accumulatePowerTime);
     }
 
-    private IEnumerator<Wait> AccumulatePower()
-    {
-        yield return Wait.ForSeconds(_accumulatePowerTime);
-        _animator.SetTrigger(PUNCH);
-    }
+    private void Strike() => _animator.SetTrigger(PUNCH);
 
     private void OnPowerPuchApplied()
     {
-        var punchEffect = _levelList.CurrentLevel.PunchVFX;
-        if (_destroyedParticlesTarget is not null && punchEffect is not null && _blockPlaceHolder.TargetBlock is { } target)
+        if (_destroyedParticlesTarget is not null && _punchEffect is not null && _blockPlaceHolder.TargetBlock is { } target)
         {
             _destroyedParticlesTarget.Position = target.Transform.Position;
-            var effect = Scene.Container.Instantiate(punchEffect, _destroyedParticlesTarget).Transform;
-            effect.LocalPosition = System.Numerics.Vector3.Zero;
-            effect.LocalRotation = System.Numerics.Quaternion.Identity;
+            Wake(_punchEffect);
         }
         PlaySound(_applyPowerPunchSound, 0f);
         _handVFX?.Stop(withChildren: true, clear: true);

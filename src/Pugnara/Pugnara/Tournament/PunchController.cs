@@ -33,6 +33,7 @@ public sealed class PunchController : Behaviour
     private float _percent;
     [EditorReadOnly] private float _currentPercent = -1f;
     private RoutineHandle _slidingRoutine;
+    private bool _stopped;
 
     /// <summary>The sweep value c now.</summary>
     internal float CurrentPercent => _currentPercent;
@@ -75,10 +76,13 @@ public sealed class PunchController : Behaviour
         }
     }
 
+    // Only the first tap stops the pointer. The slider stays a listener of the play area until it goes with
+    // the scene: taking one listener off an event that has others builds the event's list anew.
     private void CallPunch()
     {
+        if (_stopped) return;
+        _stopped = true;
         StopRoutine(_slidingRoutine);
-        _playerInput.OnClick -= CallPunch;
         OnSlidingEnd?.Invoke(IsInside);
     }
 }

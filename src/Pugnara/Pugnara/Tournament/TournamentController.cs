@@ -1,3 +1,4 @@
+using System.Globalization;
 using AnalyticsInitializer.Events;
 using Pugnara.Platform;
 using Pugnara.Tools;
@@ -20,13 +21,16 @@ public sealed class TournamentController : Behaviour
     [Inject] private LevelList _levelList = null!;
     [Inject] private EventSender _eventSender = null!;
 
+    // The duel's name for the reports is written here, so settling the duel builds no string.
+    private readonly char[] _duelName = new char[DUEL_NAME_ROOM];
+
     protected override void Start() =>
         _eventSender.SendLevelStartedEvent(_playerProfile.AnalyticsLevelIndex, "", true);
 
     public void Win()
     {
         var profile = _playerProfile;
-        _eventSender.SendLevelCompletedEvent(profile.AnalyticsLevelIndex, DuelName(profile.AnalyticsLevelIndex));
+        _eventSender.SendLevelCompletedEvent(profile.AnalyticsLevelIndex, DuelName(profile.AnalyticsLevelIndex, _duelName));
         // The windows read the level just won, so they hear of the win before the profile moves on.
         OnWin?.Invoke();
         profile.IsStartLevelSended = false;
@@ -45,11 +49,18 @@ public sealed class TournamentController : Behaviour
     public void Loose()
     {
         var index = _playerProfile.AnalyticsLevelIndex;
-        _eventSender.SendLevelFailedEvent(index, DuelName(index));
+        _eventSender.SendLevelFailedEvent(index, DuelName(index, _duelName));
         Engine.Log.Info("Loose");
         OnLoose?.Invoke();
     }
 
-    /// <summary>"Level001 - Tournament" for level 1; the number has at least three digits.</summary>
-    internal static string DuelName(int levelIndex) => $"Level{levelIndex:D3} - Tournament";
+    // "Level" and " - Tournament" around the longest number an int writes.
+    private const int DUEL_NAME_ROOM = 32;
+
+    /// <summary>"Level001 - Tournament" for level 1, written into <paramref name="room"/>; the number has at least three digits.</summary>
+    internal static ReadOnlySpan<char> DuelName(int levelIndex, Span<char> room)
+    {
+        room.TryWrite(CultureInfo.InvariantCulture, $"Level{levelIndex:D3} - Tournament", out var written);
+        return room[..written];
+    }
 }
