@@ -11,8 +11,10 @@ internal sealed class BareWindow : IDisposable
     public BareWindow(int width, int height)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        // The same window flags as the game's (less vsync), so the difference is what the game draws.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // The same window flags as the game's (less vsync), so the difference is what the game draws: a
+        // multisampled window, which the game has not had since its edges are smoothed in its own pass, costs
+        // a software renderer two to four times as much a frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, "bare");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window could be opened: run under a display (Xvfb :99 & DISPLAY=:99)");
         Raylib.SetTargetFPS(0);

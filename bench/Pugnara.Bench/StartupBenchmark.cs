@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Pugnara.Desktop.Window;
 
 namespace Pugnara.Bench;
 
@@ -7,7 +8,7 @@ namespace Pugnara.Bench;
 /// one frame and exited, in fresh processes side by side: the published native executable (PUBLISHED,
 /// default the folder `dotnet publish src/Pugnara.Desktop -c Release -r linux-x64` makes), the same
 /// game built for the JIT (`dotnet pugnara.dll`), and a bare Raylib-cs window of this benchmark (a .NET
-/// program too). The games play a one-line script (`frames 1`), so they draw exactly one frame and leave;
+/// program too) given the size the game opens at on this monitor, so that both draw as many pixels. The games play a one-line script (`frames 1`), so they draw exactly one frame and leave;
 /// the published one is also run headless. Medians over the runs; needs a display.
 /// </summary>
 internal static class StartupBenchmark
@@ -64,12 +65,13 @@ internal static class StartupBenchmark
         }
     }
 
-    /// <summary>In the child process: open the bare window, draw one frame, close it.</summary>
+    /// <summary>In the child process: open the bare window at the game's opening size, draw one frame, close it.</summary>
     public static int RunChild(TextWriter output)
     {
         try
         {
             using var window = new BareWindow(WindowBenchmark.WIDTH, WindowBenchmark.HEIGHT);
+            GameWindow.FitToMonitor();
             window.Frame();
             return 0;
         }

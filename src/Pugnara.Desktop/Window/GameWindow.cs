@@ -129,7 +129,8 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    private static void FitToMonitor()
+    /// <summary>Gives the open window the portrait size and place the game opens at on its monitor.</summary>
+    internal static void FitToMonitor()
     {
         var monitor = Raylib.GetCurrentMonitor();
         var monitorHeight = Raylib.GetMonitorHeight(monitor);
