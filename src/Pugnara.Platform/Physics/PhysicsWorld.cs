@@ -23,10 +23,6 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
     private readonly WalkedList<Rigidbody> _bodies = new();
     private readonly Dictionary<BoxCollider, RigidBody> _statics = [];
     private readonly List<RigidBody> _kept = [];
-    // Per box size: the bodies made of it, and the body components of it there are.
-    private readonly Dictionary<JVector, int> _made = [];
-    private readonly Dictionary<JVector, int> _reserved = [];
-    private int _reservedCount;
     private World? _world;
     private Vector3 _gravity = DefaultGravity;
 
@@ -83,30 +79,7 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
     {
         _bodies.Add(body);
         BodyCount++;
-        return TakeKept(body.Transform, size) ?? Create(BoxSize(size), body.Transform.Position, body.Transform.Rotation);
-    }
-
-    /// <summary>
-    /// A body component of this size was made: the world makes a body of the size and keeps it aside, unless
-    /// it has made one for every such component already. A component joining then finds a kept body of its
-    /// size, and the list of simulated bodies its room, however many of them are in the simulation at once.
-    /// </summary>
-    internal void Reserve(Vector3 size)
-    {
-        var box = BoxSize(size);
-        var reserved = _reserved.GetValueOrDefault(box) + 1;
-        _reserved[box] = reserved;
-        if (_made.GetValueOrDefault(box) < reserved) Keep(Create(box, Vector3.Zero, Quaternion.Identity));
-        _bodies.EnsureCapacity(++_reservedCount);
-    }
-
-    /// <summary>A body component of this size is gone; the bodies made for it stay for the next.</summary>
-    internal void Unreserve(Vector3 size)
-    {
-        var box = BoxSize(size);
-        if (!_reserved.TryGetValue(box, out var reserved)) return;
-        _reserved[box] = reserved - 1;
-        _reservedCount--;
+        return TakeKept(body.Transform, size) ?? Create(body.Transform, size);
     }
 
     /// <summary>A moving body leaves the simulation; its Jitter body is kept aside for the next of its size.</summary>
@@ -162,7 +135,7 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
     internal void AddStatic(BoxCollider box)
     {
         if (_statics.ContainsKey(box)) return;
-        var simulated = TakeKept(box.Transform, box.WorldSize) ?? Create(BoxSize(box.WorldSize), box.Transform.Position, box.Transform.Rotation);
+        var simulated = TakeKept(box.Transform, box.WorldSize) ?? Create(box.Transform, box.WorldSize);
         simulated.MotionType = MotionType.Static;
         _statics.Add(box, simulated);
     }
@@ -172,11 +145,8 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
         if (_statics.Remove(box, out var simulated)) Keep(simulated);
     }
 
-    private RigidBody Create(JVector box, Vector3 position, Quaternion rotation)
-    {
-        _made[box] = _made.GetValueOrDefault(box) + 1;
-        return CreateBox(_world ??= NewWorld(_gravity), box.ToNumerics(), position, rotation);
-    }
+    private RigidBody Create(Transform transform, Vector3 size) =>
+        CreateBox(_world ??= NewWorld(_gravity), size, transform.Position, transform.Rotation);
 
     /// <summary>A world set up as the game's: this gravity, a pair table sized for a small scene.</summary>
     internal static World NewWorld(Vector3 gravity)

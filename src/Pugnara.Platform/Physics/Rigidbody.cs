@@ -14,7 +14,6 @@ namespace Pugnara.Platform;
 public sealed class Rigidbody : Behaviour
 {
     [NotCopied] private SimulatedBody? _body;
-    [NotCopied] private Vector3 _reservedSize;
     private bool _isKinematic;
     private bool _useGravity = true;
     private float _mass = 1f;
@@ -120,21 +119,10 @@ public sealed class Rigidbody : Behaviour
         AddForce(direction * (force * (1f - distance / radius)), mode);
     }
 
-    // A body of this one's size is made with it and kept aside in the world, so that joining the simulation
-    // later (a block's halves at its break) takes a body rather than makes one.
-    protected internal override void Awake()
-    {
-        _reservedSize = Size;
-        Engine.Physics.Reserve(_reservedSize);
-    }
-
-    protected internal override void OnDestroy() => Engine.Physics.Unreserve(_reservedSize);
-
-    private Vector3 Size => GetComponent<BoxCollider>()?.WorldSize ?? Transform.LossyScale;
-
     protected internal override void OnEnable()
     {
-        _body = Engine.Physics.Add(this, Size);
+        var size = GetComponent<BoxCollider>()?.WorldSize ?? Transform.LossyScale;
+        _body = Engine.Physics.Add(this, size);
         _placedPosition = Transform.Position;
         _placedRotation = Transform.Rotation;
         _body.SetMassInertia(_mass);
