@@ -72,6 +72,7 @@ internal static class FrameBenchmark
         var gym = new FrameTimes(GameScenes.GYM_NAME, capacity);
         var duel = new FrameTimes(GameScenes.TOURNAMENT_NAME, capacity);
         var recording = new ThrownBodies(engine);
+        var physics = new PhysicsPhaseBytes(engine);
         for (var i = 0; i < frames; i++)
         {
             if (!bot.Advance()) return Stopped(bot);
@@ -79,6 +80,7 @@ internal static class FrameBenchmark
             var stage = profile.AnalyticsStageIndex;
             var times = scene.Index == GameScenes.GYM ? gym : duel;
             var collections = GC.CollectionCount(0);
+            var physicsBytes = physics.Bytes;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             engine.Step();
@@ -86,7 +88,7 @@ internal static class FrameBenchmark
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             var kind = !ReferenceEquals(engine.Scenes.Current, scene) ? FrameKind.SceneLoad
                 : profile.AnalyticsStageIndex != stage ? FrameKind.StageChange : FrameKind.Plain;
-            if (times.Count < capacity) times.Add(ticks, bytes, GC.CollectionCount(0) - collections, kind);
+            if (times.Count < capacity) times.Add(ticks, bytes, physics.Bytes - physicsBytes, GC.CollectionCount(0) - collections, kind);
             recording.AfterFrame(i, scene.Index);
         }
         return (gym, duel, recording);
@@ -105,11 +107,15 @@ internal static class FrameBenchmark
         output.WriteLine(
             $"{scene.Scene}: {scene.Count} frames, median {times.MedianMicroseconds:F2} us, p99 {times.P99Microseconds:F2} us, worst {times.MaxMilliseconds:F2} ms; " +
             $"{scene.StageChanges} stage changes (worst {scene.WorstStageChange * 1e3:F2} ms), {scene.SceneLoads} scene loads (worst {scene.WorstSceneLoad * 1e3:F2} ms); " +
-            $"{scene.Bytes} bytes in {scene.AllocatingFrames} frames (most {scene.MostBytes} in one), {scene.Collections} gen0 collections");
+            $"{scene.Bytes} bytes in {scene.AllocatingFrames} frames (most {scene.MostBytes} in one), {scene.PlayingBytes} of them in {scene.PlayingAllocatingFrames} frames that loaded no scene " +
+            $"({scene.PlayingPhysicsBytes} in their physics phase); " +
+            $"{scene.Collections} gen0 collections");
         output.WriteLine(
             $"bench frame scene={scene.Scene} frames={scene.Count} us_median={times.MedianMicroseconds:F2} us_p99={times.P99Microseconds:F2} worst_ms={times.MaxMilliseconds:F2} " +
             $"stage_changes={scene.StageChanges} stage_change_worst_ms={scene.WorstStageChange * 1e3:F2} scene_loads={scene.SceneLoads} scene_load_worst_ms={scene.WorstSceneLoad * 1e3:F2} " +
-            $"bytes_per_frame={(double)scene.Bytes / Math.Max(1, scene.Count):F1} gen0={scene.Collections} " +
+            $"bytes_per_frame={(double)scene.Bytes / Math.Max(1, scene.Count):F1} playing_bytes_per_frame={scene.PlayingBytesPerFrame:F2} " +
+            $"playing_physics_bytes_per_frame={scene.PlayingPhysicsBytesPerFrame:F2} " +
+            $"scene_load_bytes={scene.BytesPerSceneLoad:F0} gen0={scene.Collections} " +
             $"plain_physics_us_median={plain.MedianMicroseconds:F2} plain_physics_us_p99={plain.P99Microseconds:F2} " +
             $"ratio={times.MedianMicroseconds / plain.MedianMicroseconds:F1} ratio_p99={times.P99Microseconds / plain.P99Microseconds:F1}{extra}");
     }

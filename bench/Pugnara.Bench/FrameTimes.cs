@@ -28,6 +28,20 @@ internal sealed class FrameTimes(string scene, int capacity)
 
     public long MostBytes { get; private set; }
 
+    /// <summary>The bytes of the frames that loaded no scene: what a running scene's frames allocated.</summary>
+    public long PlayingBytes { get; private set; }
+
+    public int PlayingAllocatingFrames { get; private set; }
+
+    /// <summary>Of <see cref="PlayingBytes"/>, those of the physics phase (see <see cref="PhysicsPhaseBytes"/>).</summary>
+    public long PlayingPhysicsBytes { get; private set; }
+
+    public double PlayingPhysicsBytesPerFrame => (double)PlayingPhysicsBytes / Math.Max(1, Count - SceneLoads);
+
+    public double PlayingBytesPerFrame => (double)PlayingBytes / Math.Max(1, Count - SceneLoads);
+
+    public double BytesPerSceneLoad => (double)(Bytes - PlayingBytes) / Math.Max(1, SceneLoads);
+
     public int StageChanges { get; private set; }
 
     public int SceneLoads { get; private set; }
@@ -38,7 +52,7 @@ internal sealed class FrameTimes(string scene, int capacity)
     /// <summary>Seconds.</summary>
     public double WorstSceneLoad { get; private set; }
 
-    public void Add(long ticks, long bytes, int collections, FrameKind kind)
+    public void Add(long ticks, long bytes, long physicsBytes, int collections, FrameKind kind)
     {
         Times.Add(ticks);
         Bytes += bytes;
@@ -47,6 +61,12 @@ internal sealed class FrameTimes(string scene, int capacity)
         {
             AllocatingFrames++;
             MostBytes = Math.Max(MostBytes, bytes);
+        }
+        if (kind != FrameKind.SceneLoad)
+        {
+            PlayingBytes += bytes;
+            PlayingPhysicsBytes += physicsBytes;
+            if (bytes > 0) PlayingAllocatingFrames++;
         }
         var seconds = (double)ticks / Stopwatch.Frequency;
         if (kind == FrameKind.StageChange)

@@ -50,12 +50,16 @@ internal static class TournamentBenchmark
         output.WriteLine(
             $"{duels} duels ({played.Wins} won, {played.Losses} lost): {times.Count} frames, median {samples.MedianMicroseconds:F2} us, " +
             $"p99 {samples.P99Microseconds:F2} us, worst {samples.MaxMilliseconds:F2} ms; {times.SceneLoads} scene loads (worst {times.WorstSceneLoad * 1e3:F2} ms); " +
-            $"{times.Bytes} bytes in {times.AllocatingFrames} frames (most {times.MostBytes} in one), {times.Collections} gen0 collections; " +
+            $"{times.Bytes} bytes in {times.AllocatingFrames} frames (most {times.MostBytes} in one), {times.PlayingBytes} of them in {times.PlayingAllocatingFrames} frames that loaded no scene " +
+            $"({times.PlayingPhysicsBytes} in their physics phase); " +
+            $"{times.Collections} gen0 collections; " +
             $"plain physics of the same frames: median {plain.MedianMicroseconds:F2} us, p99 {plain.P99Microseconds:F2} us");
         output.WriteLine(
             $"bench tournament duels={duels} wins={played.Wins} losses={played.Losses} frames={times.Count} us_median={samples.MedianMicroseconds:F2} " +
             $"us_p99={samples.P99Microseconds:F2} worst_ms={samples.MaxMilliseconds:F2} scene_loads={times.SceneLoads} scene_load_worst_ms={times.WorstSceneLoad * 1e3:F2} " +
-            $"bytes_per_frame={(double)times.Bytes / Math.Max(1, times.Count):F1} gen0={times.Collections} " +
+            $"bytes_per_frame={(double)times.Bytes / Math.Max(1, times.Count):F1} playing_bytes_per_frame={times.PlayingBytesPerFrame:F2} " +
+            $"playing_physics_bytes_per_frame={times.PlayingPhysicsBytesPerFrame:F2} " +
+            $"scene_load_bytes={times.BytesPerSceneLoad:F0} gen0={times.Collections} " +
             $"plain_physics_us_p99={plain.P99Microseconds:F2} ratio_p99={samples.P99Microseconds / plain.P99Microseconds:F1} " +
             $"budget_ms={BUDGET_MS:F1} worst_share_of_budget={samples.MaxMilliseconds / BUDGET_MS:F3}");
         return 0;
@@ -67,6 +71,8 @@ internal static class TournamentBenchmark
         private readonly Engine _engine = game.Engine;
 
         public ThrownBodies Recording { get; } = new(game.Engine);
+
+        private readonly PhysicsPhaseBytes _physics = new(game.Engine);
 
         /// <summary>Every frame stepped, the gym's between duels too.</summary>
         public int Frames { get; private set; }
@@ -123,6 +129,7 @@ internal static class TournamentBenchmark
         {
             var scene = _engine.Scenes.Current!;
             var collections = GC.CollectionCount(0);
+            var physicsBytes = _physics.Bytes;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             _engine.Step();
@@ -131,7 +138,7 @@ internal static class TournamentBenchmark
             var loaded = !ReferenceEquals(_engine.Scenes.Current, scene);
             // A load counts for the tournament either way; the plain loop's frame for it too.
             var counted = scene.Index == GameScenes.TOURNAMENT || loaded;
-            if (counted) Times.Add(ticks, bytes, GC.CollectionCount(0) - collections, loaded ? FrameKind.SceneLoad : FrameKind.Plain);
+            if (counted) Times.Add(ticks, bytes, _physics.Bytes - physicsBytes, GC.CollectionCount(0) - collections, loaded ? FrameKind.SceneLoad : FrameKind.Plain);
             Recording.AfterFrame(Frames++, counted ? GameScenes.TOURNAMENT : scene.Index);
         }
     }

@@ -47,7 +47,16 @@ public static class NumberText
         public WholeNumbers(string prefix)
         {
             _prefix = prefix;
-            for (var i = 0; i < KEPT; i++) _texts[i] = prefix + i.ToString(CultureInfo.InvariantCulture);
+            for (var i = 0; i < KEPT; i++) _texts[i] = string.Create(prefix.Length + DigitsOf(i), (prefix, i), Write);
+        }
+
+        private static int DigitsOf(int value) => value < 10 ? 1 : value < 100 ? 2 : value < 1000 ? 3 : 4;
+
+        // Each text made straight into its string: no interim string of the digits.
+        private static void Write(Span<char> text, (string Prefix, int Value) number)
+        {
+            number.Prefix.CopyTo(text);
+            number.Value.TryFormat(text[number.Prefix.Length..], out _, default, CultureInfo.InvariantCulture);
         }
 
         public string Of(int value) => value is >= 0 and < KEPT ? _texts[value] : _prefix + value.ToString(CultureInfo.InvariantCulture);

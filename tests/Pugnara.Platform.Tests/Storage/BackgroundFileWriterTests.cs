@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Pugnara.Platform.Tests.Storage;
@@ -92,6 +93,52 @@ public sealed class BackgroundFileWriterTests
         Assert.Equal(["p.json=1"], _disk.Writes);
     }
 
+    [Fact]
+    public void A_save_after_a_long_idle_spell_is_handed_to_the_same_thread_without_allocating()
+    {
+        _writer.Replace("p.json", "1"u8, _reports);
+        Assert.True(_writer.Flush(Patience));
+        var first = _disk.LastWriter;
+        // Longer than a writer's thread once waited before it left, to be made again by the next save.
+        Thread.Sleep(TimeSpan.FromSeconds(6));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _writer.Replace("p.json", "2"u8, _reports);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(_writer.Flush(Patience));
+
+        Assert.Equal(0, allocated);
+        Assert.Same(first, _disk.LastWriter);
+        Assert.Equal("2", _disk.Durable("p.json"));
+    }
+
+    [Fact]
+    public void The_writer_s_thread_ends_once_nobody_holds_the_writer_and_what_was_handed_over_is_written_first()
+    {
+        var disk = new HeldStorage();
+        disk.Hold();
+        HandOverAndDrop(disk);
+        disk.WaitUntilWriting("1");
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        disk.Release();
+
+        var thread = disk.LastWriter!;
+        Assert.True(thread.Join(Patience), "the writer's thread still runs");
+        Assert.Equal(["p.json=1", "p.json=2"], disk.Writes);
+        Assert.Equal("2", disk.Durable("p.json"));
+    }
+
+    // In a method of its own, so that no local of the test keeps the writer.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void HandOverAndDrop(HeldStorage disk)
+    {
+        var writer = new BackgroundFileWriter(disk);
+        writer.Replace("p.json", "1"u8, _reports);
+        disk.WaitUntilWriting("1");
+        writer.Replace("p.json", "2"u8, _reports);
+    }
+
     /// <summary>What the writer reports, as lines.</summary>
     private sealed class Reports : IWriteReport
     {
@@ -111,6 +158,9 @@ public sealed class BackgroundFileWriterTests
         private string? _writing;
 
         public List<string> Writes { get; } = [];
+
+        /// <summary>The thread that began the latest write.</summary>
+        public Thread? LastWriter { get; private set; }
 
         public bool FailNext { get; set; }
 
@@ -159,6 +209,7 @@ public sealed class BackgroundFileWriterTests
             lock (_gate)
             {
                 Writes.Add($"{name}={text}");
+                LastWriter = Thread.CurrentThread;
                 _writing = text;
                 Monitor.PulseAll(_gate);
             }

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Pugnara.Platform;
+using Pugnara.Tools;
 
 namespace AnalyticsInitializer.Events;
 
@@ -68,19 +68,26 @@ public sealed class EventSender
 
     private void Report(ReadOnlySpan<char> name, string what)
     {
-        var line = _line.AsSpan();
         var count = _attemptsCounter.AttemptsCount;
-        if (line.TryWrite(CultureInfo.InvariantCulture, $"{PREFIX}Sending {name} {what}. Attempts count:{count}.", out var written))
-            _log.Info(line[..written]);
-        else
-            _log.Info($"{PREFIX}Sending {name} {what}. Attempts count:{count}.");
+        var line = new TextRoom(_line);
+        line.Add(PREFIX);
+        line.Add("Sending ");
+        line.Add(name);
+        line.Add(" ");
+        line.Add(what);
+        line.Add(". Attempts count:");
+        line.Add(count);
+        line.Add(".");
+        if (line.Fits) _log.Info(line.Text);
+        else _log.Info($"{PREFIX}Sending {name} {what}. Attempts count:{count}.");
     }
 
     private ReadOnlySpan<char> GetLevelName(ReadOnlySpan<char> name, int levelNumber)
     {
         if (!name.IsEmpty) return name;
-        var room = _levelName.AsSpan();
-        room.TryWrite(CultureInfo.InvariantCulture, $"Level{levelNumber:D3}", out var written);
-        return room[..written];
+        var room = new TextRoom(_levelName);
+        room.Add("Level");
+        room.Add(levelNumber, "D3");
+        return room.Text;
     }
 }

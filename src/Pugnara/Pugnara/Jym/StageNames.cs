@@ -1,4 +1,4 @@
-using System.Globalization;
+using Pugnara.Tools;
 
 namespace Pugnara.Jym;
 
@@ -14,7 +14,11 @@ internal static class StageNames
     /// </summary>
     public static ReadOnlySpan<char> Of(int level, int stage, Span<char> room)
     {
-        room.TryWrite(CultureInfo.InvariantCulture, $"Level{level:D3} - Stage{stage:D3}", out var written);
-        return room[..written];
+        var name = new TextRoom(room);
+        name.Add("Level");
+        name.Add(level, "D3");
+        name.Add(" - Stage");
+        name.Add(stage, "D3");
+        return name.Text;
     }
 }

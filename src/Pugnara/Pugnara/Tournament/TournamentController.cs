@@ -1,4 +1,3 @@
-using System.Globalization;
 using AnalyticsInitializer.Events;
 using Pugnara.Platform;
 using Pugnara.Tools;
@@ -60,7 +59,10 @@ public sealed class TournamentController : Behaviour
     /// <summary>"Level001 - Tournament" for level 1, written into <paramref name="room"/>; the number has at least three digits.</summary>
     internal static ReadOnlySpan<char> DuelName(int levelIndex, Span<char> room)
     {
-        room.TryWrite(CultureInfo.InvariantCulture, $"Level{levelIndex:D3} - Tournament", out var written);
-        return room[..written];
+        var name = new TextRoom(room);
+        name.Add("Level");
+        name.Add(levelIndex, "D3");
+        name.Add(" - Tournament");
+        return name.Text;
     }
 }
