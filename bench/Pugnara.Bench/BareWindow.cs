@@ -1,3 +1,4 @@
+using Pugnara.Desktop.Window;
 using Raylib_cs;
 
 namespace Pugnara.Bench;
@@ -11,10 +12,9 @@ internal sealed class BareWindow : IDisposable
     public BareWindow(int width, int height)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        // The same window flags as the game's (less vsync), so the difference is what the game draws: a
-        // multisampled window, which the game has not had since its edges are smoothed in its own pass, costs
-        // a software renderer two to four times as much a frame.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // The game's own window flags, so the difference is what the game draws; any other flag would also
+        // stay with the game's window opened after this one in the same process (raylib keeps adding them up).
+        Raylib.SetConfigFlags(GameWindow.FLAGS);
         Raylib.InitWindow(width, height, "bare");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window could be opened: run under a display (Xvfb :99 & DISPLAY=:99)");
         Raylib.SetTargetFPS(0);

@@ -11,6 +11,9 @@ namespace Pugnara.Desktop.Window;
 internal sealed class GameWindow : IDisposable
 {
     public const string TITLE = "Pugnara";
+    /// <summary>The window's raylib flags. raylib adds what it is given to what it was given before, for every later window of the process too.</summary>
+    public const ConfigFlags FLAGS = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+
     public const int MIN_WIDTH = 270;
     public const int MIN_HEIGHT = 480;
 
@@ -35,7 +38,7 @@ internal sealed class GameWindow : IDisposable
         // No multisampling: four samples of every pixel of the window cost a software renderer more than the
         // whole rest of a frame. The toon shading's dark outlines soften the world's edges instead, and on a
         // large window the world is drawn smaller and scaled up smoothly (WorldTargets).
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(FLAGS);
         NativeScreenshotFolder = Directory.CreateTempSubdirectory("pugnara-window-").FullName;
         var workingFolder = Directory.GetCurrentDirectory();
         Directory.SetCurrentDirectory(NativeScreenshotFolder);
