@@ -133,7 +133,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var up = Mirror(transform.Up);
         var view = Raymath.MatrixLookAt(eye, eye + forward, up);
         var pose = new CameraPose(transform.Position, transform.Parent?.Position ?? Vector3.Zero, transform.Rotation, _camera.FieldOfView);
-        DrawNextBand(pose, view);
         var shift = LayerShift(transform, pose, renderHeight);
         if (shift is null)
         {
@@ -142,6 +141,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         _targets.CopyLayerToFrame(shift.Value);
+        // After the copy, which would wait for it: a software renderer's threads then draw the band while
+        // this thread gives them what moves and the UI.
+        DrawNextBand(pose, view);
         Rlgl.EnableFramebuffer(_targets.Frame.Id);
         Rlgl.Viewport(0, 0, renderWidth, renderHeight);
         SetCamera(view, margin: 0);
