@@ -16,6 +16,8 @@ internal sealed class WalkedList<T> where T : class
 
     public void Add(T item) => _items.Add(item);
 
+    public void EnsureCapacity(int capacity) => _items.EnsureCapacity(capacity);
+
     public void Remove(T item)
     {
         var index = _items.IndexOf(item);

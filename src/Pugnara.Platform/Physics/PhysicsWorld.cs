@@ -82,6 +82,33 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
         return TakeKept(body.Transform, size) ?? Create(body.Transform, size);
     }
 
+    /// <summary>
+    /// Makes bodies ahead for body components that will join the simulation together later (a duel's blocks'
+    /// halves, all burst by one blow): afterwards as many bodies of each of their sizes wait aside as there
+    /// are components of it, and the list of simulated bodies has room for them all, so their joining makes
+    /// nothing in that frame.
+    /// </summary>
+    public void MakeReady(List<Rigidbody> bodies)
+    {
+        _bodies.EnsureCapacity(_bodies.Count + bodies.Count);
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var size = BoxSize(bodies[i].Size);
+            var needed = 0;
+            for (var j = 0; j <= i; j++)
+                if (BoxSize(bodies[j].Size) == size) needed++;
+            if (KeptOfSize(size) < needed) Keep(CreateBox(_world ??= NewWorld(_gravity), size.ToNumerics(), Vector3.Zero, Quaternion.Identity));
+        }
+    }
+
+    private int KeptOfSize(JVector size)
+    {
+        var count = 0;
+        for (var i = 0; i < _kept.Count; i++)
+            if (ShapeOf(_kept[i]).Size == size) count++;
+        return count;
+    }
+
     /// <summary>A moving body leaves the simulation; its Jitter body is kept aside for the next of its size.</summary>
     internal void Remove(Rigidbody body, RigidBody simulated)
     {

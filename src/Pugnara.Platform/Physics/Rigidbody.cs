@@ -119,10 +119,12 @@ public sealed class Rigidbody : Behaviour
         AddForce(direction * (force * (1f - distance / radius)), mode);
     }
 
+    /// <summary>The size of the body's box in the world.</summary>
+    internal Vector3 Size => GetComponent<BoxCollider>()?.WorldSize ?? Transform.LossyScale;
+
     protected internal override void OnEnable()
     {
-        var size = GetComponent<BoxCollider>()?.WorldSize ?? Transform.LossyScale;
-        _body = Engine.Physics.Add(this, size);
+        _body = Engine.Physics.Add(this, Size);
         _placedPosition = Transform.Position;
         _placedRotation = Transform.Rotation;
         _body.SetMassInertia(_mass);

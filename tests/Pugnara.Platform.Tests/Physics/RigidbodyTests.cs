@@ -238,4 +238,35 @@ public class RigidbodyTests
         // Resting on the floor at half its own height, not the thin box's.
         Assert.Equal(0.5f, thick.Transform.Position.Y, 0.03f);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Bodies_made_ready_are_what_components_joining_together_later_take_and_they_still_fall(bool madeReady)
+    {
+        var bodies = new List<Rigidbody>();
+        var test = new TestEngine(scene =>
+        {
+            Floor(scene);
+            var holder = scene.Add(new GameObject("holder"));
+            for (var i = 0; i < 4; i++)
+            {
+                var body = Box(holder, "half" + i, new Vector3(2f * i, 2f, 0f), new Vector3(1f, i < 2 ? 0.2f : 0.4f, 1f), kinematic: false);
+                body.Enabled = false;
+                bodies.Add(body);
+            }
+        });
+        test.Load();
+        test.Frames(2);
+        if (madeReady) test.Engine.Physics.MakeReady(bodies);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < bodies.Count; i++) bodies[i].Enabled = true;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        test.Frames(120);
+
+        Assert.Equal(madeReady, allocated == 0);
+        Assert.Equal(0.1f, bodies[1].Transform.Position.Y, 0.03f);
+        Assert.Equal(0.2f, bodies[3].Transform.Position.Y, 0.03f);
+    }
 }

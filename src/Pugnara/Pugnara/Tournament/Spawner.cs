@@ -14,11 +14,15 @@ public sealed class Spawner : Behaviour
         var stage = _levelList.CurrentTournamentStage;
         var template = stage.TournamentBlockInfo.BlockPrefab!;
         // The duel is measured against the stage's authored strength, so the blocks keep the template's own.
+        var halves = new List<Rigidbody>();
         for (var i = 0; i < stage.Count; i++)
         {
             var block = _diContainer.Instantiate(template).GetComponent<Block>()!;
             block.CountsInGymStage = false;
             _blockPlaceHolder.Add(block);
+            block.GameObject.GetComponentsInChildren(halves, includeInactive: true);
         }
+        // The blow bursts every block at once: the halves' physics bodies are made now, not in its frame.
+        Engine.Physics.MakeReady(halves);
     }
 }
