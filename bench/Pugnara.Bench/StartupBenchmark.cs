@@ -8,8 +8,9 @@ namespace Pugnara.Bench;
 /// one frame and exited, in fresh processes side by side: the published native executable (PUBLISHED,
 /// default the folder `dotnet publish src/Pugnara.Desktop -c Release -r linux-x64` makes), the same
 /// game built for the JIT (`dotnet pugnara.dll`), and a bare Raylib-cs window of this benchmark (a .NET
-/// program too) given the size the game opens at on this monitor, so that both draw as many pixels. The games play a one-line script (`frames 1`), so they draw exactly one frame and leave;
-/// the published one is also run headless. Medians over the runs; needs a display.
+/// program too) given the size the game opens at on this monitor, so that both draw as many pixels. The
+/// games play a one-line script (`frames 1`), so they draw exactly one frame and leave; the published one
+/// is also run headless. Medians over the runs; needs a display.
 /// </summary>
 internal static class StartupBenchmark
 {

@@ -11,6 +11,7 @@ namespace Pugnara.Desktop.Window;
 internal sealed class GameWindow : IDisposable
 {
     public const string TITLE = "Pugnara";
+
     /// <summary>The window's raylib flags. raylib adds what it is given to what it was given before, for every later window of the process too.</summary>
     public const ConfigFlags FLAGS = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
 
