@@ -86,8 +86,7 @@ public sealed class EventSender
     {
         if (!name.IsEmpty) return name;
         var room = new TextRoom(_levelName);
-        room.Add("Level");
-        room.Add(levelNumber, "D3");
+        room.AddLevel(levelNumber);
         return room.Text;
     }
 }

@@ -15,8 +15,7 @@ internal static class StageNames
     public static ReadOnlySpan<char> Of(int level, int stage, Span<char> room)
     {
         var name = new TextRoom(room);
-        name.Add("Level");
-        name.Add(level, "D3");
+        name.AddLevel(level);
         name.Add(" - Stage");
         name.Add(stage, "D3");
         return name.Text;

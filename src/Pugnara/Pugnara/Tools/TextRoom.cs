@@ -31,4 +31,11 @@ internal ref struct TextRoom(Span<char> room)
         if (!_full && number.TryFormat(_room[_length..], out var written, format, CultureInfo.InvariantCulture)) _length += written;
         else _full = true;
     }
+
+    /// <summary>A level as the reports name it: "Level001" for level 1, the number at least three digits long.</summary>
+    public void AddLevel(int level)
+    {
+        Add("Level");
+        Add(level, "D3");
+    }
 }

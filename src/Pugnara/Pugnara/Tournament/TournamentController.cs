@@ -60,8 +60,7 @@ public sealed class TournamentController : Behaviour
     internal static ReadOnlySpan<char> DuelName(int levelIndex, Span<char> room)
     {
         var name = new TextRoom(room);
-        name.Add("Level");
-        name.Add(levelIndex, "D3");
+        name.AddLevel(levelIndex);
         name.Add(" - Tournament");
         return name.Text;
     }
