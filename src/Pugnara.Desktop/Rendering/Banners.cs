@@ -40,9 +40,9 @@ internal static class Banners
     }
 
     /// <summary>Rays of light from the centre of <paramref name="box"/> over a soft glow, in <paramref name="color"/>, added to what lies under them.</summary>
-    public static void DrawRays(Rectangle box, Color color, float alpha)
+    public static void DrawRays(Rectangle box, Color color, float alpha, UiBlend blend)
     {
-        Raylib.BeginBlendMode(BlendMode.Additive);
+        blend.Add();
         var c = new Vector2(box.X + box.Width * 0.5f, box.Y + box.Height * 0.5f);
         var r = MathF.Min(box.Width, box.Height) * 0.5f;
         var ray = Palette.ToRaylib(color, alpha);
@@ -53,6 +53,6 @@ internal static class Banners
         }
         var glow = color with { A = MathF.Min(1f, color.A * 2f) };
         Raylib.DrawCircleGradient((int)c.X, (int)c.Y, r * 0.75f, Palette.ToRaylib(glow, alpha), Palette.ToRaylib(color with { A = 0f }, alpha));
-        Raylib.EndBlendMode();
+        blend.Over();
     }
 }

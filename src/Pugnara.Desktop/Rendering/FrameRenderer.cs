@@ -17,7 +17,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SpriteTextures _sprites;
     private readonly SurfacePictures _surfaces;
     private readonly WorldRenderer _world;
-    private readonly UiRenderer _ui;
+    private readonly UiLayer _ui;
 
     /// <summary>
     /// Loads everything; call after the window opened. A missing font is told in <see cref="FontProblem"/>; a
@@ -32,7 +32,7 @@ internal sealed class FrameRenderer : IDisposable
         _sprites = new SpriteTextures();
         _surfaces = new SurfacePictures();
         _world = new WorldRenderer(_meshes, _shader, _sprites, _surfaces);
-        _ui = new UiRenderer(_font);
+        _ui = new UiLayer(_font);
     }
 
     public UiFont Font => _font;
@@ -46,17 +46,26 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>How many bands of the static parts were drawn, a band a frame, while the camera glided.</summary>
     public long StaticLayerBands => _world.LayerBands;
 
-    public const string PAUSED = "PAUSED";
+    /// <summary>The UI's kept picture, redrawn only where it changed (see <see cref="UiLayer"/>); off, the UI is drawn whole every frame.</summary>
+    public bool KeepsUiPicture
+    {
+        get => _ui.KeepsPicture;
+        set => _ui.KeepsPicture = value;
+    }
+
+    /// <summary>How many pixels of the UI's picture were drawn anew since it was made.</summary>
+    public long UiPixelsRedrawn => _ui.PixelsRedrawn;
 
     /// <summary>
     /// Draws <paramref name="scene"/> into <paramref name="target"/> (the window, or a picture's texture); a
     /// paused game is dimmed and says so. The UI goes over the world in the world's own frame where that is the
-    /// canvas's size, so the target takes a single copy; over a larger canvas, drawn sharp on the target.
+    /// canvas's size, so the target takes a single copy; over a larger canvas, sharp on the target.
     /// </summary>
     public void Draw(DrawTarget target, Scene? scene, PointerState pointer, bool paused = false)
     {
         var box = Window.Letterbox.Fit(target.Width, target.Height);
         var size = box.Size;
+        if (scene is not null && size.X >= 1f && size.Y >= 1f) _ui.Prepare(target, box, scene, pointer, paused);
         // Only bars need clearing: the world or the backdrop paints every pixel of the canvas. A software
         // renderer clears a window's buffer, which it shares with the display, at a cost near a whole frame's.
         var covered = box.Offset == Vector2.Zero && (int)size.X >= target.Width && (int)size.Y >= target.Height;
@@ -73,36 +82,21 @@ internal sealed class FrameRenderer : IDisposable
         {
             // Into the frame, where the canvas starts at its corner; then the whole goes onto the target at once.
             _world.BeginOverlay();
-            DrawUi(box with { Offset = Vector2.Zero }, scene, pointer, paused);
+            _ui.Show(Vector2.Zero);
             _world.Present(box, target);
             return;
         }
         if (drawn) _world.Present(box, target);
         target.Clip((int)box.Offset.X, (int)box.Offset.Y, (int)size.X, (int)size.Y);
         if (!drawn) Raylib.DrawRectangle((int)box.Offset.X, (int)box.Offset.Y, (int)size.X + 1, (int)size.Y + 1, Palette.Backdrop);
-        if (scene is not null) DrawUi(box, scene, pointer, paused);
+        // On the whole pixel the world's frame was put at.
+        if (scene is not null) _ui.Show(new Vector2(MathF.Round(box.Offset.X), MathF.Round(box.Offset.Y)));
         target.Unclip();
-    }
-
-    private void DrawUi(Window.Letterbox box, Scene scene, PointerState pointer, bool paused)
-    {
-        Raylib.BeginMode2D(UiRenderer.CanvasCamera(box));
-        _ui.Draw(scene, pointer);
-        if (paused) DrawPaused();
-        Raylib.EndMode2D();
-    }
-
-    private void DrawPaused()
-    {
-        var canvas = RectTransform.CanvasSize;
-        Raylib.DrawRectangle(0, 0, (int)canvas.X, (int)canvas.Y, Palette.Rgb(0x0B0C10, 170));
-        const float size = 140f;
-        var width = _font.Measure(PAUSED, 0, PAUSED.Length, size);
-        _font.Draw(PAUSED, 0, PAUSED.Length, new Vector2((canvas.X - width) * 0.5f, (canvas.Y - size) * 0.5f), size, Palette.Cream);
     }
 
     public void Dispose()
     {
+        _ui.Dispose();
         _world.Dispose();
         _surfaces.Dispose();
         _shader.Dispose();

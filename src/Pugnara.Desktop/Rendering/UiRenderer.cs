@@ -10,37 +10,72 @@ using Transform = Pugnara.Platform.Transform;
 namespace Pugnara.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene's UI objects on the canvas in hierarchy order (a parent before its children, like the
-/// game's canvas): images as tinted shapes, bars by their fill amount, labels in the shipped font, and
-/// buttons with pressed, hovered and disabled looks. Inactive objects and faded-out groups are skipped
-/// with everything under them.
+/// The scene's UI objects in hierarchy order (a parent before its children, like the game's canvas), first
+/// as marks (<see cref="Collect"/>), then each mark drawn on the canvas: images as tinted shapes, bars by their
+/// fill amount, labels in the shipped font, and buttons with pressed, hovered and disabled looks. Inactive
+/// objects and faded-out groups are skipped with everything under them.
 /// </summary>
 internal sealed class UiRenderer(UiFont font)
 {
+    public const string PAUSED = "PAUSED";
+
     private const float SHADOW_DROP = 10f;
     private const int CORNER_SEGMENTS = 12;
     private const float NEEDLE_EDGE = 5f;
+    private const float PAUSED_SIZE = 140f;
+
+    // Beyond an element's rectangle: the needle's edge and a pixel or two of rounding, all round; a label's
+    // glyphs, which may stand taller than their box by a quarter of it and lean out of it a little.
+    private const float EDGE = NEEDLE_EDGE + 3f;
+    private const float TEXT_ABOVE = 0.3f;
+    private const float TEXT_BESIDE = 0.1f;
 
     private static readonly Color NeedleEdge = HudColours.Cream;
 
     private PointerState _pointer;
+    private List<UiMark> _marks = [];
+    private UiBlend _blend;
 
-    /// <summary>Draws inside a 2D mode whose units are canvas units with y down (see <see cref="CanvasCamera"/>).</summary>
-    public void Draw(Scene scene, PointerState pointer)
+    /// <summary>Adds what the UI of <paramref name="scene"/> draws this frame to <paramref name="marks"/>, in drawing order.</summary>
+    public void Collect(Scene scene, PointerState pointer, bool paused, List<UiMark> marks)
     {
         _pointer = pointer;
+        _marks = marks;
         var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++) DrawTree(roots[i].Transform, 1f);
+        for (var i = 0; i < roots.Count; i++) CollectTree(roots[i].Transform, 1f);
+        if (paused) marks.Add(UiMark.Paused());
     }
 
-    /// <summary>The camera that maps canvas units (y down) onto the letterboxed area of the window.</summary>
-    public static Camera2D CanvasCamera(Window.Letterbox box) => new(box.Offset, Vector2.Zero, 0f, box.Scale);
+    /// <summary>Draws one mark, inside a 2D mode whose units are canvas units with y down (see <see cref="CanvasCamera"/>).</summary>
+    public void Draw(in UiMark mark, UiBlend blend)
+    {
+        _blend = blend;
+        if (mark.Kind == UiMarkKind.Paused)
+        {
+            DrawPaused();
+            return;
+        }
+        // A tilted element (the slider's pointer) turns about its pivot; y runs down here, so the turn is mirrored.
+        if (mark.Angle != 0f)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(mark.Pivot.X, mark.Pivot.Y, 0f);
+            Rlgl.Rotatef(-mark.Angle, 0f, 0f, 1f);
+            Rlgl.Translatef(-mark.Pivot.X, -mark.Pivot.Y, 0f);
+        }
+        if (mark.HasImage) DrawImage(mark);
+        if (mark.Text is not null) DrawText(mark);
+        if (mark.Angle != 0f) Rlgl.PopMatrix();
+    }
+
+    /// <summary>The camera that maps canvas units (y down) onto pixels, <paramref name="scale"/> a unit, the canvas's corner at <paramref name="origin"/>.</summary>
+    public static Camera2D CanvasCamera(Vector2 origin, float scale) => new(origin, Vector2.Zero, 0f, scale);
 
     /// <summary>A canvas rectangle (y up) as a raylib rectangle in canvas units with y down.</summary>
     public static Rectangle ToDrawRect(CanvasRect rect) =>
         new(rect.Min.X, RectTransform.CanvasSize.Y - rect.Max.Y, rect.Size.X, rect.Size.Y);
 
-    private void DrawTree(Transform transform, float parentAlpha)
+    private void CollectTree(Transform transform, float parentAlpha)
     {
         var obj = transform.GameObject;
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
@@ -50,13 +85,13 @@ internal sealed class UiRenderer(UiFont font)
             var group = obj.GetComponent<CanvasGroup>();
             if (group is not null) alpha *= group.Alpha;
             if (alpha <= 0f) return;
-            DrawElement(obj, rect, alpha);
+            CollectElement(obj, rect, alpha);
         }
         var children = transform.Children;
-        for (var i = 0; i < children.Count; i++) DrawTree(children[i], alpha);
+        for (var i = 0; i < children.Count; i++) CollectTree(children[i], alpha);
     }
 
-    private void DrawElement(GameObject obj, RectTransform transform, float alpha)
+    private void CollectElement(GameObject obj, RectTransform transform, float alpha)
     {
         var canvasRect = transform.CanvasRect;
         if (canvasRect.Size.X <= 0f || canvasRect.Size.Y <= 0f) return;
@@ -64,19 +99,33 @@ internal sealed class UiRenderer(UiFont font)
         var text = obj.GetComponent<Text>();
         if (image is null && text is null) return;
 
-        // A tilted element (the slider's pointer) turns about its pivot; y runs down here, so the turn is mirrored.
+        var button = image is null ? null : obj.GetComponent<Button>();
+        var label = text is null || text.Value.Length == 0 || text.Color.A * alpha <= 0f ? null : text;
         var angle = Tilt(transform);
-        if (angle != 0f)
-        {
-            var pivot = canvasRect.Min + canvasRect.Size * transform.Pivot;
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(pivot.X, RectTransform.CanvasSize.Y - pivot.Y, 0f);
-            Rlgl.Rotatef(-angle, 0f, 0f, 1f);
-            Rlgl.Translatef(-pivot.X, -(RectTransform.CanvasSize.Y - pivot.Y), 0f);
-        }
-        if (image is not null) DrawImage(image, obj.GetComponent<Button>(), canvasRect, alpha);
-        if (text is not null) DrawText(text, canvasRect, transform.CanvasScale.Y, alpha);
-        if (angle != 0f) Rlgl.PopMatrix();
+        var pivotUp = canvasRect.Min + canvasRect.Size * transform.Pivot;
+        var pivot = new Vector2(pivotUp.X, RectTransform.CanvasSize.Y - pivotUp.Y);
+        var (min, max) = Reach(canvasRect, label is not null, pivot, angle);
+        _marks.Add(new UiMark(transform, UiMarkKind.Element, canvasRect, pivot, angle,
+            image is not null, SpriteLook.For(image?.Sprite), image?.Color ?? default, image?.Fill ?? ImageFill.None, image?.FillAmount ?? 1f,
+            button is not null, button is null ? ButtonState.Normal : StateOf(button),
+            label?.Value, label is null ? 0f : label.FontSize * transform.CanvasScale.Y, label?.Color ?? default, label?.Alignment ?? default,
+            alpha, min, max));
+    }
+
+    /// <summary>
+    /// All an element may touch (canvas units, y down): its rectangle, a button's lip under it, a label's
+    /// glyphs beyond it; for a tilted one, the square its turn about the pivot sweeps.
+    /// </summary>
+    private static (Vector2 Min, Vector2 Max) Reach(CanvasRect canvasRect, bool hasText, Vector2 pivot, float angle)
+    {
+        var rect = ToDrawRect(canvasRect);
+        var beside = EDGE + (hasText ? rect.Height * TEXT_BESIDE : 0f);
+        var above = EDGE + (hasText ? rect.Height * TEXT_ABOVE : 0f);
+        var min = new Vector2(rect.X - beside, rect.Y - above);
+        var max = new Vector2(rect.X + rect.Width + beside, rect.Y + rect.Height + above + SHADOW_DROP);
+        if (angle == 0f) return (min, max);
+        var far = Vector2.Max(Vector2.Abs(min - pivot), Vector2.Abs(max - pivot)).Length();
+        return (pivot - new Vector2(far), pivot + new Vector2(far));
     }
 
     /// <summary>Degrees about the screen's axis, added up over the element and the UI elements above it.</summary>
@@ -88,39 +137,39 @@ internal sealed class UiRenderer(UiFont font)
         return angle;
     }
 
-    private void DrawImage(Image image, Button? button, CanvasRect canvasRect, float alpha)
+    private void DrawImage(in UiMark mark)
     {
-        var look = SpriteLook.For(image.Sprite);
-        var color = look.Shape == SpriteShape.Switch ? SwitchIcons.Face(look, image.Color) : image.Color;
-        var rect = ToDrawRect(canvasRect);
+        var look = mark.Look;
+        var alpha = mark.Alpha;
+        var color = look.Shape == SpriteShape.Switch ? SwitchIcons.Face(look, mark.ImageColor) : mark.ImageColor;
+        var rect = ToDrawRect(mark.Rect);
         var gloss = default(Rectangle);
         var glossColor = default(Color);
-        if (button is not null)
+        if (mark.IsButton)
         {
-            var state = StateOf(button, canvasRect);
-            var shown = ButtonLook.Of(color, state);
+            var shown = ButtonLook.Of(color, mark.State);
             color = shown.Face;
             if (shown.Raised && color.A * alpha > 0.5f)
             {
                 // A darker edge under a live button lifts it off the background; a lighter band across its top shines.
                 var shadow = rect with { Y = rect.Y + SHADOW_DROP };
                 DrawShape(look, shadow, Palette.ToRaylib(shown.Lip, alpha));
-                var press = state == ButtonState.Pressed ? SHADOW_DROP * 0.6f : 0f;
+                var press = mark.State == ButtonState.Pressed ? SHADOW_DROP * 0.6f : 0f;
                 rect.Y += press;
-                gloss = ToDrawRect(ButtonLook.GlossArea(canvasRect));
+                gloss = ToDrawRect(ButtonLook.GlossArea(mark.Rect));
                 gloss.Y += press;
                 glossColor = shown.Gloss;
             }
         }
 
-        switch (image.Fill)
+        switch (mark.Fill)
         {
             case ImageFill.Horizontal:
-                rect.Width *= image.FillAmount;
+                rect.Width *= mark.FillAmount;
                 break;
             case ImageFill.Vertical:
                 var full = rect.Height;
-                rect.Height *= image.FillAmount;
+                rect.Height *= mark.FillAmount;
                 rect.Y += full - rect.Height;
                 break;
         }
@@ -137,7 +186,7 @@ internal sealed class UiRenderer(UiFont font)
                 Banners.DrawRibbon(rect, color, alpha);
                 break;
             case SpriteShape.Rays:
-                Banners.DrawRays(rect, color, alpha);
+                Banners.DrawRays(rect, color, alpha, _blend);
                 break;
             case SpriteShape.Needle:
                 // A light edge keeps the needle in sight over the band of the zone and the arc alike.
@@ -172,13 +221,11 @@ internal sealed class UiRenderer(UiFont font)
         }
     }
 
-    private void DrawText(Text text, CanvasRect canvasRect, float scale, float alpha)
+    private void DrawText(in UiMark mark)
     {
-        var value = text.Value;
-        if (value.Length == 0 || text.Color.A * alpha <= 0f) return;
-
-        var rect = ToDrawRect(canvasRect);
-        var size = text.FontSize * scale;
+        var value = mark.Text!;
+        var rect = ToDrawRect(mark.Rect);
+        var size = mark.FontSize;
         var lines = 1;
         var widest = 0f;
         for (int start = 0, end; start <= value.Length; start = end + 1)
@@ -191,13 +238,13 @@ internal sealed class UiRenderer(UiFont font)
         if (widest > rect.Width && widest > 0f) size *= rect.Width / widest;
         if (size * lines > rect.Height * 1.5f) size = rect.Height * 1.5f / lines;
 
-        var color = Palette.ToRaylib(text.Color, alpha);
+        var color = Palette.ToRaylib(mark.TextColor, mark.Alpha);
         var y = rect.Y + (rect.Height - size * lines) * 0.5f;
         for (int start = 0, end; start <= value.Length; start = end + 1, y += size)
         {
             end = LineEnd(value, start);
             var width = font.Measure(value, start, end - start, size);
-            var x = text.Alignment switch
+            var x = mark.Alignment switch
             {
                 TextAlignment.Left => rect.X,
                 TextAlignment.Right => rect.X + rect.Width - width,
@@ -207,13 +254,22 @@ internal sealed class UiRenderer(UiFont font)
         }
     }
 
+    /// <summary>The whole canvas dimmed, and the word in the middle.</summary>
+    private void DrawPaused()
+    {
+        var canvas = RectTransform.CanvasSize;
+        Raylib.DrawRectangle(0, 0, (int)canvas.X, (int)canvas.Y, Palette.Rgb(0x0B0C10, 170));
+        var width = font.Measure(PAUSED, 0, PAUSED.Length, PAUSED_SIZE);
+        font.Draw(PAUSED, 0, PAUSED.Length, new Vector2((canvas.X - width) * 0.5f, (canvas.Y - PAUSED_SIZE) * 0.5f), PAUSED_SIZE, Palette.Cream);
+    }
+
     private static int LineEnd(string value, int start)
     {
         var end = value.IndexOf('\n', start);
         return end < 0 ? value.Length : end;
     }
 
-    private ButtonState StateOf(Button button, CanvasRect canvasRect)
+    private ButtonState StateOf(Button button)
     {
         if (!button.Interactable) return ButtonState.Disabled;
         // Only what a click would reach looks hovered: not a button under an open panel.
