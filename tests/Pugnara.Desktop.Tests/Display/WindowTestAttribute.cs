@@ -19,3 +19,13 @@ public sealed class WindowCollection : ICollectionFixture<TestDisplay>
 {
     public const string NAME = "window";
 }
+
+/// <summary>A table of cases, each opening the real window, skipped as <see cref="WindowFactAttribute"/> is.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!TestDisplay.Possible)
+            Skip = "No display for the window tests: DISPLAY is unset and Xvfb is not installed (apt-get install -y xvfb).";
+    }
+}
