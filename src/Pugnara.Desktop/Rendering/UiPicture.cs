@@ -14,9 +14,13 @@ internal sealed class UiPicture : IDisposable
 {
     // More rectangles than this to redraw cost more in passes over the marks than the few pixels they spare.
     private const int MOST_REDRAWN = 8;
+    // Small tiles for what is laid over the world every frame, where each pixel spared counts; larger ones
+    // for what is redrawn, which is little and wants few rectangles.
+    private const int COVER_TILE = 8;
+    private const int CHANGE_TILE = 16;
     private static readonly UiBlend Blend = new(IntoPicture: true);
 
-    private readonly UiTiles _covered = new();
+    private readonly UiTiles _covered = new(COVER_TILE);
     private readonly List<PixelRect> _redrawn = [];
     private readonly List<PixelRect> _shown = [];
     private RenderTexture2D _texture;
@@ -26,7 +30,7 @@ internal sealed class UiPicture : IDisposable
     public int Height { get; private set; }
 
     /// <summary>The tiles to draw anew on the next <see cref="Redraw"/>.</summary>
-    public UiTiles Changed { get; } = new();
+    public UiTiles Changed { get; } = new(CHANGE_TILE);
 
     /// <summary>How many pixels were drawn anew since the picture was made: the test of how much it spared.</summary>
     public long PixelsRedrawn { get; private set; }

@@ -24,11 +24,12 @@ internal sealed class UiRenderer(UiFont font)
     private const float NEEDLE_EDGE = 5f;
     private const float PAUSED_SIZE = 140f;
 
-    // Beyond an element's rectangle: the needle's edge and a pixel or two of rounding, all round; a label's
-    // glyphs, which may stand taller than their box by a quarter of it and lean out of it a little.
-    private const float EDGE = NEEDLE_EDGE + 3f;
-    private const float TEXT_ABOVE = 0.3f;
-    private const float TEXT_BESIDE = 0.1f;
+    // Beyond an element's rectangle: a unit or two of rounding all round (a circle's centre is drawn on a
+    // whole unit); a label's lines, which may stand taller than their box by a quarter of it each way, and
+    // their glyphs, which may lean out of their line a little.
+    private const float ROUNDING = 2f;
+    private const float TEXT_OVER = 0.25f;
+    private const float GLYPH_OVER = 0.15f;
 
     private static readonly Color NeedleEdge = HudColours.Cream;
 
@@ -104,25 +105,41 @@ internal sealed class UiRenderer(UiFont font)
         var angle = Tilt(transform);
         var pivotUp = canvasRect.Min + canvasRect.Size * transform.Pivot;
         var pivot = new Vector2(pivotUp.X, RectTransform.CanvasSize.Y - pivotUp.Y);
-        var (min, max) = Reach(canvasRect, label is not null, pivot, angle);
+        var look = SpriteLook.For(image?.Sprite);
+        var fontSize = label is null ? 0f : label.FontSize * transform.CanvasScale.Y;
+        var (min, max) = Reach(canvasRect, image is null ? null : look.Shape, button is not null, fontSize, pivot, angle);
         _marks.Add(new UiMark(transform, UiMarkKind.Element, canvasRect, pivot, angle,
-            image is not null, SpriteLook.For(image?.Sprite), image?.Color ?? default, image?.Fill ?? ImageFill.None, image?.FillAmount ?? 1f,
+            image is not null, look, image?.Color ?? default, image?.Fill ?? ImageFill.None, image?.FillAmount ?? 1f,
             button is not null, button is null ? ButtonState.Normal : StateOf(button),
-            label?.Value, label is null ? 0f : label.FontSize * transform.CanvasScale.Y, label?.Color ?? default, label?.Alignment ?? default,
+            label?.Value, fontSize, label?.Color ?? default, label?.Alignment ?? default,
             alpha, min, max));
     }
 
     /// <summary>
-    /// All an element may touch (canvas units, y down): its rectangle, a button's lip under it, a label's
-    /// glyphs beyond it; for a tilted one, the square its turn about the pivot sweeps.
+    /// All an element may touch (canvas units, y down): its rectangle, a button's lip under it, a needle's
+    /// edge round it, the lines of a label of <paramref name="fontSize"/> (none at 0); for a tilted one, the
+    /// square its turn about the pivot sweeps.
     /// </summary>
-    private static (Vector2 Min, Vector2 Max) Reach(CanvasRect canvasRect, bool hasText, Vector2 pivot, float angle)
+    private static (Vector2 Min, Vector2 Max) Reach(CanvasRect canvasRect, SpriteShape? shape, bool isButton, float fontSize, Vector2 pivot, float angle)
     {
         var rect = ToDrawRect(canvasRect);
-        var beside = EDGE + (hasText ? rect.Height * TEXT_BESIDE : 0f);
-        var above = EDGE + (hasText ? rect.Height * TEXT_ABOVE : 0f);
-        var min = new Vector2(rect.X - beside, rect.Y - above);
-        var max = new Vector2(rect.X + rect.Width + beside, rect.Y + rect.Height + above + SHADOW_DROP);
+        var min = new Vector2(rect.X, rect.Y);
+        var max = new Vector2(rect.X + rect.Width, rect.Y + rect.Height);
+        if (isButton) max.Y += SHADOW_DROP;
+        if (shape == SpriteShape.Needle)
+        {
+            min -= new Vector2(NEEDLE_EDGE);
+            max += new Vector2(NEEDLE_EDGE);
+        }
+        if (fontSize > 0f)
+        {
+            var glyphs = new Vector2(MathF.Min(fontSize, rect.Height * 1.5f) * GLYPH_OVER);
+            var lines = new Vector2(0f, rect.Height * TEXT_OVER);
+            min = Vector2.Min(min, new Vector2(rect.X, rect.Y) - lines - glyphs);
+            max = Vector2.Max(max, new Vector2(rect.X + rect.Width, rect.Y + rect.Height) + lines + glyphs);
+        }
+        min -= new Vector2(ROUNDING);
+        max += new Vector2(ROUNDING);
         if (angle == 0f) return (min, max);
         var far = Vector2.Max(Vector2.Abs(min - pivot), Vector2.Abs(max - pivot)).Length();
         return (pivot - new Vector2(far), pivot + new Vector2(far));

@@ -16,15 +16,13 @@ internal readonly record struct PixelRect(int X, int Y, int Width, int Height)
 }
 
 /// <summary>
-/// A picture's area cut into small square tiles, some of them marked: where something is, or where it
+/// A picture's area cut into small square tiles of <paramref name="size"/> pixels, some of them marked: where something is, or where it
 /// changed. Read back as a few rectangles (runs of tiles along a row, stacked where rows agree), as UI
 /// boxes are rectangles too. Tiles keep the count of those rectangles low, at the price of up to a tile's
 /// width of extra pixels round each box.
 /// </summary>
-internal sealed class UiTiles
+internal sealed class UiTiles(int size)
 {
-    public const int SIZE = 16;
-
     private bool[] _marked = [];
     private int _columns;
     private int _rows;
@@ -37,8 +35,8 @@ internal sealed class UiTiles
     public void Fit(int width, int height)
     {
         (_width, _height) = (width, height);
-        _columns = (width + SIZE - 1) / SIZE;
-        _rows = (height + SIZE - 1) / SIZE;
+        _columns = (width + size - 1) / size;
+        _rows = (height + size - 1) / size;
         if (_marked.Length < _columns * _rows) _marked = new bool[_columns * _rows];
         Clear();
     }
@@ -52,10 +50,10 @@ internal sealed class UiTiles
     /// <summary>Marks every tile that the area from <paramref name="min"/> to <paramref name="max"/> (pixels) touches.</summary>
     public void Mark(Vector2 min, Vector2 max)
     {
-        var left = Math.Max(0, (int)MathF.Floor(min.X / SIZE));
-        var top = Math.Max(0, (int)MathF.Floor(min.Y / SIZE));
-        var right = Math.Min(_columns - 1, (int)MathF.Floor(max.X / SIZE));
-        var bottom = Math.Min(_rows - 1, (int)MathF.Floor(max.Y / SIZE));
+        var left = Math.Max(0, (int)MathF.Floor(min.X / size));
+        var top = Math.Max(0, (int)MathF.Floor(min.Y / size));
+        var right = Math.Min(_columns - 1, (int)MathF.Floor(max.X / size));
+        var bottom = Math.Min(_rows - 1, (int)MathF.Floor(max.Y / size));
         for (var row = top; row <= bottom; row++)
             for (var column = left; column <= right; column++)
             {
@@ -83,7 +81,7 @@ internal sealed class UiTiles
                 }
                 var start = column;
                 while (column < _columns && _marked[row * _columns + column]) column++;
-                AddRun(rects, Clip(new PixelRect(start * SIZE, row * SIZE, (column - start) * SIZE, SIZE)));
+                AddRun(rects, Clip(new PixelRect(start * size, row * size, (column - start) * size, size)));
             }
         if (rects.Count <= most) return;
         var all = rects[0];

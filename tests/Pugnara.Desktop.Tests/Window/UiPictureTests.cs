@@ -80,6 +80,44 @@ public sealed class UiPictureTests(TestDisplay display) : IDisposable
         Assert.True(renderer.UiPixelsRedrawn > 0, "the picture was never drawn");
     }
 
+    /// <summary>
+    /// The real window read back from the screen at moments of the same flow, with the pointer moved and
+    /// pressed for real over a button, against the same moment drawn again with the UI whole.
+    /// </summary>
+    [XToolsFact]
+    public void The_window_shows_through_the_picture_what_it_shows_with_the_ui_drawn_whole()
+    {
+        display.Require();
+        using var game = StartGame();
+        var context = new ScriptContext(game.Engine, game.Game);
+        var mismatches = new List<string>();
+        var power = game.Game.Letterbox.CanvasToWindow(context.FindOne(ObjectNames.UPGRADE_POWER).RectTransform.CanvasRect.Center);
+
+        Compare(game, "at the start", mismatches);
+        for (var tap = 0; tap < 3; tap++)
+        {
+            game.PlayScript("tap", "frames 3");
+            Compare(game, $"after tap {tap + 1}", mismatches);
+        }
+        XTools.Run(string.Join("; ", XTools.WINDOW, XTools.MoveTo(power)));
+        game.Play(5);
+        Compare(game, "with the power upgrade hovered", mismatches);
+        XTools.Run("xdotool mousedown 1");
+        game.Play(5);
+        Compare(game, "with the power upgrade pressed", mismatches);
+        XTools.Run("xdotool mouseup 1");
+        game.Play(5);
+        Compare(game, "with the power upgrade bought", mismatches);
+        game.PlayScript($"click {ObjectNames.SETTINGS}", "frames 4");
+        Compare(game, "with the settings panel coming in", mismatches);
+        game.PlayScript($"until visible {ObjectNames.SETTINGS_PANEL} within 2", "frames 20");
+        Compare(game, "with the settings panel open", mismatches);
+        game.PlayScript($"click {ObjectNames.SETTINGS_CLOSE}", "frames 30");
+        Compare(game, "with the settings panel closed", mismatches);
+
+        Assert.True(mismatches.Count == 0, string.Join("\n", mismatches));
+    }
+
     private RealGame StartGame()
     {
         // Money for upgrades, so a click buys one and changes its level and price.
@@ -95,6 +133,25 @@ public sealed class UiPictureTests(TestDisplay display) : IDisposable
         var path = Path.Combine(_folder, "flow.script");
         File.WriteAllLines(path, lines);
         return path;
+    }
+
+    /// <summary>The window as the picture left it, against the window with the same moment drawn again whole.</summary>
+    private void Compare(RealGame game, string moment, List<string> mismatches)
+    {
+        var name = moment.Replace(' ', '-');
+        var keptPath = Path.Combine(_folder, name + "-kept.png");
+        var wholePath = Path.Combine(_folder, name + "-whole.png");
+        XTools.CaptureWindow(keptPath);
+        var renderer = game.Game.Renderer!;
+        renderer.KeepsUiPicture = false;
+        game.HoldUntil(() => true);
+        XTools.CaptureWindow(wholePath);
+        renderer.KeepsUiPicture = true;
+        var (kept, whole) = (Picture.Load(keptPath), Picture.Load(wholePath));
+        var differing = kept.DifferingShare(whole, CHANNEL_TOLERANCE, out var first);
+        if (differing > 0)
+            mismatches.Add(string.Create(CultureInfo.InvariantCulture,
+                $"{moment}: {differing:P3} of the window's pixels differ, the first at {first}: {kept.At(first.X, first.Y)} against {whole.At(first.X, first.Y)}"));
     }
 
     /// <summary>The frame drawn into a texture of its own, through the UI's picture or whole; the window's frames draw it whole, leaving the picture to these.</summary>
