@@ -119,7 +119,6 @@ internal static class WindowBenchmark
         collections = GC.CollectionCount(0) - collections;
         (layers, bands) = (renderer.StaticLayerDraws - layers, renderer.StaticLayerBands - bands);
 
-        output.WriteLine($"DIAG ui redrawn px per frame {renderer.UiPixelsRedrawn / (double)frames:F0} of {width * height}");
         output.WriteLine($"game window ({engine.Scenes.Current!.Name}, punching): median {times.MedianMilliseconds:F2} ms, p99 {times.P99Milliseconds:F2} ms, " +
                          $"max {times.MaxMilliseconds:F2} ms per frame, of which simulation median {simulation.MedianMilliseconds:F3} ms; " +
                          $"{bytes} bytes in {allocating} of {frames} frames, {collections} gen0 collections");
