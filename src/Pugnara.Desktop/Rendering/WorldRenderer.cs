@@ -13,9 +13,8 @@ namespace Pugnara.Desktop.Rendering;
 /// whole when the camera turns, a band of rows a frame while its carrier glides. Shapes that may move but
 /// have stood still a while (<see cref="KeptShapes"/>) go into that picture too, which is drawn again where
 /// one joins or leaves it. Each frame copies that picture with its depth, slid by the camera's shake and
-/// glide, then draws what moves over it, and puts
-/// the whole onto the screen, scaled up where the canvas is larger than the world's pictures
-/// (<see cref="WorldTargets"/>). The engine's world is left-handed (z away from the viewer), raylib's
+/// glide, then draws what moves over it, and puts the whole onto the screen, scaled up where the canvas is
+/// larger than the world's pictures (<see cref="WorldTargets"/>). The engine's world is left-handed (z away from the viewer), raylib's
 /// right-handed, so z is mirrored on the way in. The mirror turns every triangle's winding around: the far sides of opaque
 /// closed shapes are GL's front faces, and those are culled; see-through shapes, planes and sprites are
 /// drawn unculled.
