@@ -112,18 +112,18 @@ internal static class WindowBenchmark
         last = 0;
         var collections = GC.CollectionCount(0);
         var renderer = run.Game.Renderer!;
-        var (layers, bands) = (renderer.StaticLayerDraws, renderer.StaticLayerBands);
+        var (layers, bands, mends) = (renderer.StaticLayerDraws, renderer.StaticLayerBands, renderer.StaticLayerMends);
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         run.Game.Run(step, quit);
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         collections = GC.CollectionCount(0) - collections;
-        (layers, bands) = (renderer.StaticLayerDraws - layers, renderer.StaticLayerBands - bands);
+        (layers, bands, mends) = (renderer.StaticLayerDraws - layers, renderer.StaticLayerBands - bands, renderer.StaticLayerMends - mends);
 
         output.WriteLine($"game window ({engine.Scenes.Current!.Name}, punching): median {times.MedianMilliseconds:F2} ms, p99 {times.P99Milliseconds:F2} ms, " +
                          $"max {times.MaxMilliseconds:F2} ms per frame, of which simulation median {simulation.MedianMilliseconds:F3} ms; " +
                          $"{bytes} bytes in {allocating} of {frames} frames, {collections} gen0 collections");
         output.WriteLine($"bench window size={width}x{height} ms_median={times.MedianMilliseconds:F2} ms_p99={times.P99Milliseconds:F2} " +
                          $"bare_ms_median={bare.MedianMilliseconds:F2} bare_ms_p99={bare.P99Milliseconds:F2} " +
-                         $"bytes_per_frame={(double)bytes / frames:F1} gen0={collections} layer_draws={layers} layer_bands={bands}");
+                         $"bytes_per_frame={(double)bytes / frames:F1} gen0={collections} layer_draws={layers} layer_bands={bands} layer_mends={mends}");
     }
 }

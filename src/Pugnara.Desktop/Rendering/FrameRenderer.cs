@@ -46,6 +46,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>How many bands of the static parts were drawn, a band a frame, while the camera glided.</summary>
     public long StaticLayerBands => _world.LayerBands;
 
+    /// <summary>How many times a part of the kept picture was drawn again because a still shape joined or left it.</summary>
+    public long StaticLayerMends => _world.LayerMends;
+
     /// <summary>The UI's kept picture, redrawn only where it changed (see <see cref="UiLayer"/>); off, the UI is drawn whole every frame.</summary>
     public bool KeepsUiPicture
     {

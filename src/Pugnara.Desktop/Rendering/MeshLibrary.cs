@@ -18,6 +18,8 @@ internal sealed unsafe class MeshLibrary : IDisposable
     private readonly RlMesh[] _meshes;
     private readonly Matrix4x4[] _offsets;
     private readonly Dictionary<string, RlMesh> _models = new(StringComparer.Ordinal);
+    private readonly BoundingBox[] _bounds;
+    private readonly Dictionary<string, BoundingBox> _modelBounds = new(StringComparer.Ordinal);
 
     public MeshLibrary()
     {
@@ -36,10 +38,16 @@ internal sealed unsafe class MeshLibrary : IDisposable
         _models[WorldModels.BOARD_LEFT] = GameShapes.BoardHalf(left: true);
         _models[WorldModels.BOARD_RIGHT] = GameShapes.BoardHalf(left: false);
         _models[WorldModels.BLOB_SHADOW] = GameShapes.BlobShadow();
+        _bounds = Array.ConvertAll(_meshes, Raylib.GetMeshBoundingBox);
+        foreach (var (id, model) in _models) _modelBounds[id] = Raylib.GetMeshBoundingBox(model);
     }
 
     public RlMesh Get(Mesh mesh) =>
         mesh.Kind == MeshKind.Model && mesh.ModelId is { } id && _models.TryGetValue(id, out var model) ? model : _meshes[(int)mesh.Kind];
+
+    /// <summary>The box around the shape's vertices, as <see cref="Get"/>'s mesh has them.</summary>
+    public BoundingBox Bounds(Mesh mesh) =>
+        mesh.Kind == MeshKind.Model && mesh.ModelId is { } id && _modelBounds.TryGetValue(id, out var box) ? box : _bounds[(int)mesh.Kind];
 
     /// <summary>Whether the shape has no open side, so its far faces are always hidden behind its near ones.</summary>
     public static bool IsClosed(Mesh mesh) => mesh.Kind != MeshKind.Plane && mesh.ModelId != WorldModels.BLOB_SHADOW;

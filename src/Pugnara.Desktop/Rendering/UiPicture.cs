@@ -21,8 +21,8 @@ internal sealed class UiPicture : IDisposable
     private static readonly UiBlend Blend = new(IntoPicture: true);
 
     private readonly UiTiles _covered = new(COVER_TILE);
-    private readonly List<PixelRect> _redrawn = [];
-    private readonly List<PixelRect> _shown = [];
+    private readonly List<TileRect> _redrawn = [];
+    private readonly List<TileRect> _shown = [];
     private RenderTexture2D _texture;
 
     public int Width { get; private set; }

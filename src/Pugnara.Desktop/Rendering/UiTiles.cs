@@ -3,15 +3,15 @@ using System.Numerics;
 namespace Pugnara.Desktop.Rendering;
 
 /// <summary>A rectangle of whole pixels, from the top left.</summary>
-internal readonly record struct PixelRect(int X, int Y, int Width, int Height)
+internal readonly record struct TileRect(int X, int Y, int Width, int Height)
 {
     public bool Overlaps(Vector2 min, Vector2 max) => min.X < X + Width && max.X > X && min.Y < Y + Height && max.Y > Y;
 
-    public PixelRect Union(PixelRect other)
+    public TileRect Union(TileRect other)
     {
         var (left, top) = (Math.Min(X, other.X), Math.Min(Y, other.Y));
         var (right, bottom) = (Math.Max(X + Width, other.X + other.Width), Math.Max(Y + Height, other.Y + other.Height));
-        return new PixelRect(left, top, right - left, bottom - top);
+        return new TileRect(left, top, right - left, bottom - top);
     }
 }
 
@@ -68,7 +68,7 @@ internal sealed class UiTiles(int size)
     /// The marked tiles as rectangles (pixels, within the picture) into <paramref name="rects"/>; where that
     /// takes more than <paramref name="most"/>, the one rectangle round them all.
     /// </summary>
-    public void Rectangles(List<PixelRect> rects, int most)
+    public void Rectangles(List<TileRect> rects, int most)
     {
         rects.Clear();
         for (var row = 0; row < _rows; row++)
@@ -81,7 +81,7 @@ internal sealed class UiTiles(int size)
                 }
                 var start = column;
                 while (column < _columns && _marked[row * _columns + column]) column++;
-                AddRun(rects, Clip(new PixelRect(start * size, row * size, (column - start) * size, size)));
+                AddRun(rects, Clip(new TileRect(start * size, row * size, (column - start) * size, size)));
             }
         if (rects.Count <= most) return;
         var all = rects[0];
@@ -91,7 +91,7 @@ internal sealed class UiTiles(int size)
     }
 
     /// <summary>A run of one row goes onto the rectangle just above it of the same columns, if there is one.</summary>
-    private static void AddRun(List<PixelRect> rects, PixelRect run)
+    private static void AddRun(List<TileRect> rects, TileRect run)
     {
         for (var i = rects.Count - 1; i >= 0; i--)
         {
@@ -105,6 +105,6 @@ internal sealed class UiTiles(int size)
         rects.Add(run);
     }
 
-    private PixelRect Clip(PixelRect rect) =>
+    private TileRect Clip(TileRect rect) =>
         rect with { Width = Math.Min(rect.Width, _width - rect.X), Height = Math.Min(rect.Height, _height - rect.Y) };
 }

@@ -10,10 +10,11 @@ namespace Pugnara.Desktop.Rendering;
 /// <summary>
 /// Draws the scene's 3D objects through its camera into the letterboxed canvas, in the toon look. The
 /// static parts (<see cref="MeshRenderer.IsStatic"/>: the room, the ring) are drawn into a kept picture:
-/// whole when the camera turns, a band of rows a frame while its carrier glides; each frame copies that
-/// picture with its depth, slid by the camera's shake and glide, then draws what moves over it, and puts
-/// the whole onto the screen, scaled up where the canvas is larger than the world's pictures
-/// (<see cref="WorldTargets"/>). The engine's world is left-handed (z away from the viewer), raylib's
+/// whole when the camera turns, a band of rows a frame while its carrier glides. Shapes that may move but
+/// have stood still a while (<see cref="KeptShapes"/>) go into that picture too, which is drawn again where
+/// one joins or leaves it. Each frame copies that picture with its depth, slid by the camera's shake and
+/// glide, then draws what moves over it, and puts the whole onto the screen, scaled up where the canvas is
+/// larger than the world's pictures (<see cref="WorldTargets"/>). The engine's world is left-handed (z away from the viewer), raylib's
 /// right-handed, so z is mirrored on the way in. The mirror turns every triangle's winding around: the far sides of opaque
 /// closed shapes are GL's front faces, and those are culled; see-through shapes, planes and sprites are
 /// drawn unculled.
@@ -42,6 +43,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// a frame's share of it a fraction, so a glide shows no hitch.
     /// </summary>
     private const int BANDS = 4;
+    /// <summary>
+    /// The most of the kept picture (a share of its pixels) drawn again in one frame for still shapes joining
+    /// it; the rest join over the next frames. Shapes leaving it are always drawn out at once.
+    /// </summary>
+    private const int MOST_JOINING_SHARE = 8;
+    // Pixels around a shape's projected box: its edge lines and the rasterizer's rounding.
+    private const float COVER_PAD = 3f;
 
     private readonly MeshLibrary _meshes;
     private readonly ToonShader _shader;
@@ -54,6 +62,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<MeshRenderer> _static = [];
     private readonly List<MeshRenderer> _staticSeeThrough = [];
     private readonly List<MeshRenderer> _opaque = [];
+    // What the kept picture draws (the static parts and the still shapes), and the shapes drawn every frame;
+    // sized for a gym's shapes, as shapes move from one to the other while a scene runs.
+    private readonly List<MeshRenderer> _layerShapes = new(512);
+    private readonly List<MeshRenderer> _moving = new(512);
+    private readonly KeptShapes _keeping = new();
+    private readonly Func<MeshRenderer, KeptShapes.Look> _lookOf;
     private readonly List<MeshRenderer> _transparent = [];
     private readonly List<SpriteRenderer> _billboards = [];
     private readonly List<ParticleEffect> _effects = [];
@@ -65,6 +79,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     // The camera the kept picture was drawn from, and the one the next picture is being drawn from.
     private bool _layerValid;
     private CameraPose _layer;
+    private Matrix4x4 _layerView;
     private int _nextBand = -1;
     private CameraPose _next;
     private Matrix4x4 _nextView;
@@ -78,6 +93,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader.Shader;
         _unlit = Raylib.LoadMaterialDefault();
+        _lookOf = LookOf;
     }
 
     /// <summary>The scene's first active camera after <see cref="Collect"/>, or none.</summary>
@@ -89,6 +105,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>How many bands of a picture drawn anew over several frames were drawn.</summary>
     public long LayerBands { get; private set; }
 
+    /// <summary>How many times a part of the kept picture was drawn again for still shapes joining or leaving it.</summary>
+    public long LayerMends { get; private set; }
+
     /// <summary>Gathers what to draw this frame: the camera and the shown renderers, in hierarchy order.</summary>
     public void Collect(Scene scene)
     {
@@ -96,6 +115,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             _scene = scene;
             _layerValid = false;
+            _keeping.Clear();
             _surfaces.ForgetMaterials();
         }
         _camera = null;
@@ -133,12 +153,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var up = Mirror(transform.Up);
         var view = Raymath.MatrixLookAt(eye, eye + forward, up);
         var pose = new CameraPose(transform.Position, transform.Parent?.Position ?? Vector3.Zero, transform.Rotation, _camera.FieldOfView);
-        var shift = LayerShift(transform, pose, renderHeight);
+        var shift = LayerShift(transform, pose, view, renderHeight);
+        _keeping.Compare(_opaque, _lookOf);
         if (shift is null)
         {
-            DrawLayer(_targets.Layer, view, eye, band: -1);
+            // Drawn whole anyway: every still shape joins it at no cost.
+            for (var i = 0; i < _keeping.Ready.Count; i++) _keeping.Keep(_keeping.Ready[i]);
+            SplitShapes();
+            LayerDraws++;
+            DrawLayer(_targets.Layer, view, eye, Whole(_targets.Layer));
             shift = Vector2.Zero;
         }
+        else MendLayers();
 
         _targets.CopyLayerToFrame(shift.Value);
         // After the copy, which would wait for it: a software renderer's threads then draw the band while
@@ -209,7 +235,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// camera's own small motion as parallel to the screen, exact for the plane of play (z = 0) and close
     /// enough around it.
     /// </summary>
-    private Vector2? LayerShift(Transform camera, CameraPose pose, int renderHeight)
+    private Vector2? LayerShift(Transform camera, CameraPose pose, in Matrix4x4 view, int renderHeight)
     {
         if (_layerValid && pose.AimsAs(_layer) && pose.Drift(_layer) <= MOST_DRIFT)
         {
@@ -222,9 +248,92 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         _layerValid = true;
         _layer = pose;
+        _layerView = view;
         _nextBand = -1;
         return null;
     }
+
+    private KeptShapes.Look LookOf(MeshRenderer renderer)
+    {
+        var material = renderer.SharedMaterial!;
+        var mesh = renderer.Mesh;
+        return new KeptShapes.Look(_meshes.Offset(mesh.Kind) * renderer.Transform.LocalToWorld, mesh, material,
+            BeltColors.Tint(material), material.GetFloat(ToonShader.RED_VALUE));
+    }
+
+    /// <summary>
+    /// Draws the kept picture again where shapes left it, and where still shapes join it (as many as one
+    /// frame's share allows), in the picture being drawn anew too when some of its bands are done.
+    /// </summary>
+    private void MendLayers()
+    {
+        var banding = _nextBand > 0;
+        var layerPart = default(PixelRect);
+        var nextPart = default(PixelRect);
+        var left = _keeping.Left;
+        for (var i = 0; i < left.Count; i++)
+        {
+            layerPart = layerPart.Union(Covered(_layer, left[i]));
+            if (banding) nextPart = nextPart.Union(Covered(_next, left[i]));
+        }
+        var most = Whole(_targets.Layer).Area / MOST_JOINING_SHARE;
+        var ready = _keeping.Ready;
+        for (var i = 0; i < ready.Count; i++)
+        {
+            var look = _keeping.LookOf(ready[i]);
+            var grown = layerPart.Union(Covered(_layer, look));
+            if (grown.Area > most) continue;
+            layerPart = grown;
+            if (banding) nextPart = nextPart.Union(Covered(_next, look));
+            _keeping.Keep(ready[i]);
+        }
+        SplitShapes();
+        if (!layerPart.IsEmpty)
+        {
+            LayerMends++;
+            DrawLayer(_targets.Layer, _layerView, Mirror(_layer.Eye), layerPart);
+        }
+        if (!nextPart.IsEmpty) DrawLayer(_targets.NextLayer, _nextView, Mirror(_next.Eye), nextPart);
+    }
+
+    /// <summary>The static parts and the kept shapes for the kept picture; the rest of the shapes for every frame.</summary>
+    private void SplitShapes()
+    {
+        _layerShapes.Clear();
+        _layerShapes.AddRange(_static);
+        _moving.Clear();
+        for (var i = 0; i < _opaque.Count; i++)
+            (_keeping.IsKept(_opaque[i]) ? _layerShapes : _moving).Add(_opaque[i]);
+    }
+
+    /// <summary>
+    /// The pixels of a kept picture drawn from <paramref name="pose"/> that a shape showing <paramref name="look"/>
+    /// covers: its box's corners seen from there, as the picture's widened projection places them; the
+    /// whole picture when a corner is behind the near plane.
+    /// </summary>
+    private PixelRect Covered(in CameraPose pose, in KeptShapes.Look look)
+    {
+        var picture = Whole(_targets.Layer);
+        var box = _meshes.Bounds(look.Mesh);
+        var right = Vector3.Transform(Vector3.UnitX, pose.Rotation);
+        var up = Vector3.Transform(Vector3.UnitY, pose.Rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, pose.Rotation);
+        var pixelsPerUnit = _targets.Height / (2f * MathF.Tan(pose.FieldOfView * MathF.PI / 360f));
+        var (left, bottom, rightmost, top) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? box.Min.X : box.Max.X, (i & 2) == 0 ? box.Min.Y : box.Max.Y, (i & 4) == 0 ? box.Min.Z : box.Max.Z);
+            var toCorner = Vector3.Transform(corner, look.World) - pose.Eye;
+            var depth = Vector3.Dot(toCorner, forward);
+            if (depth < _camera!.NearClip) return picture;
+            var x = picture.Width * 0.5f + Vector3.Dot(toCorner, right) * pixelsPerUnit / depth;
+            var y = picture.Height * 0.5f + Vector3.Dot(toCorner, up) * pixelsPerUnit / depth;
+            (left, bottom, rightmost, top) = (MathF.Min(left, x), MathF.Min(bottom, y), MathF.Max(rightmost, x), MathF.Max(top, y));
+        }
+        return PixelRect.Touched(left - COVER_PAD, bottom - COVER_PAD, rightmost + COVER_PAD, top + COVER_PAD, picture.Width, picture.Height);
+    }
+
+    private static PixelRect Whole(RenderTexture2D picture) => new(0, 0, picture.Texture.Width, picture.Texture.Height);
 
     /// <summary>
     /// Draws the next band of the picture being made anew, or starts one when the carrier has drifted from
@@ -244,38 +353,35 @@ internal sealed unsafe class WorldRenderer : IDisposable
             _nextBand = -1;
             return;
         }
-        DrawLayer(_targets.NextLayer, _nextView, Mirror(_next.Eye), _nextBand++);
-        if (_nextBand < BANDS) return;
+        // Rows split evenly, every pixel in one band.
+        var height = _targets.NextLayer.Texture.Height;
+        var bottom = height * _nextBand / BANDS;
+        LayerBands++;
+        DrawLayer(_targets.NextLayer, _nextView, Mirror(_next.Eye), new PixelRect(0, bottom, _targets.NextLayer.Texture.Width, height * (_nextBand + 1) / BANDS - bottom));
+        if (++_nextBand < BANDS) return;
         _targets.SwapLayers();
         _layer = _next;
+        _layerView = _nextView;
         _nextBand = -1;
     }
 
     /// <summary>
-    /// Draws the static parts over the camera's background into <paramref name="layer"/>, margin included:
-    /// whole (<paramref name="band"/> -1), or only that band of its rows, the first of which clears it.
+    /// Draws the static parts and the kept shapes over the camera's background into <paramref name="layer"/>,
+    /// margin included, within <paramref name="part"/> of it (the scissor keeps the rest as it was).
     /// </summary>
-    private void DrawLayer(RenderTexture2D layer, Matrix4x4 view, Vector3 eye, int band)
+    private void DrawLayer(RenderTexture2D layer, Matrix4x4 view, Vector3 eye, PixelRect part)
     {
-        if (band < 0) LayerDraws++;
-        else LayerBands++;
-        var (width, height) = (layer.Texture.Width, layer.Texture.Height);
         Rlgl.EnableFramebuffer(layer.Id);
-        Rlgl.Viewport(0, 0, width, height);
-        if (band <= 0) Raylib.ClearBackground(Palette.ToRaylib(_camera!.Background));
-        if (band >= 0)
-        {
-            // Rows split evenly; the scissor keeps every pixel to the one band that draws it.
-            var bottom = height * band / BANDS;
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(0, bottom, width, height * (band + 1) / BANDS - bottom);
-        }
+        Rlgl.Viewport(0, 0, layer.Texture.Width, layer.Texture.Height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(part.X, part.Y, part.Width, part.Height);
+        Raylib.ClearBackground(Palette.ToRaylib(_camera!.Background));
         SetCamera(view, _targets.Margin);
         _shader.SetViewPosition(eye);
-        DrawOpaque(_static, batched: true);
+        DrawOpaque(_layerShapes, batched: true);
         DrawSeeThrough(_staticSeeThrough);
         Rlgl.DrawRenderBatchActive();
-        if (band >= 0) Rlgl.DisableScissorTest();
+        Rlgl.DisableScissorTest();
     }
 
     /// <summary>Where the camera was and how it aimed: what a kept picture is true for.</summary>
@@ -307,7 +413,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void DrawMoving(Vector3 eye, Vector3 forward, Vector3 up)
     {
         _shader.SetViewPosition(eye);
-        DrawOpaque(_opaque, batched: true);
+        DrawOpaque(_moving, batched: true);
         DrawSeeThrough(_transparent);
         var camera3D = new Camera3D(eye, eye + forward, up, _camera!.FieldOfView, CameraProjection.Perspective);
         for (var i = 0; i < _billboards.Count; i++) DrawBillboard(camera3D, _billboards[i]);
