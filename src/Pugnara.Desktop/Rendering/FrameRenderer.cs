@@ -62,13 +62,13 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>
     /// Draws <paramref name="scene"/> into <paramref name="target"/> (the window, or a picture's texture); a
     /// paused game is dimmed and says so. The UI goes over the world in the world's own frame where that is the
-    /// canvas's size, so the target takes a single copy; over a larger canvas, sharp on the target.
+    /// canvas's size, so the target takes a single copy (the UI from its kept picture, see <see cref="UiLayer"/>);
+    /// over a larger canvas, sharp on the target.
     /// </summary>
     public void Draw(DrawTarget target, Scene? scene, PointerState pointer, bool paused = false)
     {
         var box = Window.Letterbox.Fit(target.Width, target.Height);
         var size = box.Size;
-        if (scene is not null && size.X >= 1f && size.Y >= 1f) _ui.Prepare(target, box, scene, pointer, paused);
         // Only bars need clearing: the world or the backdrop paints every pixel of the canvas. A software
         // renderer clears a window's buffer, which it shares with the display, at a cost near a whole frame's.
         var covered = box.Offset == Vector2.Zero && (int)size.X >= target.Width && (int)size.Y >= target.Height;
@@ -84,6 +84,7 @@ internal sealed class FrameRenderer : IDisposable
         if (scene is not null && drawn && _world.FrameIsCanvas)
         {
             // Into the frame, where the canvas starts at its corner; then the whole goes onto the target at once.
+            _ui.Prepare(box, scene, pointer, paused, fromPicture: true);
             _world.BeginOverlay();
             _ui.Show(Vector2.Zero);
             _world.Present(box, target);
@@ -92,8 +93,13 @@ internal sealed class FrameRenderer : IDisposable
         if (drawn) _world.Present(box, target);
         target.Clip((int)box.Offset.X, (int)box.Offset.Y, (int)size.X, (int)size.Y);
         if (!drawn) Raylib.DrawRectangle((int)box.Offset.X, (int)box.Offset.Y, (int)size.X + 1, (int)size.Y + 1, Palette.Backdrop);
-        // On the whole pixel the world's frame was put at.
-        if (scene is not null) _ui.Show(new Vector2(MathF.Round(box.Offset.X), MathF.Round(box.Offset.Y)));
+        // Over a larger canvas the picture would be as large, and laid onto the window's buffer, which costs a
+        // software renderer several times a picture's: drawn straight, as it spares nothing there.
+        if (scene is not null)
+        {
+            _ui.Prepare(box, scene, pointer, paused, fromPicture: false);
+            _ui.Show(box.Offset);
+        }
         target.Unclip();
     }
 

@@ -6,9 +6,8 @@ namespace Pugnara.Desktop.Rendering;
 
 /// <summary>
 /// The UI of a frame, over the world: found as marks, then drawn into the kept picture where it changed
-/// (<see cref="Prepare"/>, before the world, so that a software renderer draws those changes while the
-/// world is being given to it) and laid over the world (<see cref="Show"/>). With the picture off, the
-/// marks are drawn straight onto the frame instead, every frame, as the reference the picture must match.
+/// (<see cref="Prepare"/>) and laid over the world (<see cref="Show"/>); or, where the picture would spare
+/// nothing or is off, drawn straight onto the frame, every frame, as the reference the picture must match.
 /// </summary>
 internal sealed class UiLayer(UiFont font) : IDisposable
 {
@@ -22,6 +21,7 @@ internal sealed class UiLayer(UiFont font) : IDisposable
     private Scene? _picturedScene;
     private float _picturedScale;
     private float _scale;
+    private bool _fromPicture;
 
     /// <summary>Whether the UI is kept in a picture and redrawn only where it changed; off, it is drawn whole every frame.</summary>
     public bool KeepsPicture { get; set; } = true;
@@ -30,29 +30,31 @@ internal sealed class UiLayer(UiFont font) : IDisposable
     public long PixelsRedrawn => _picture.PixelsRedrawn;
 
     /// <summary>
-    /// Finds what the UI of <paramref name="scene"/> draws on a canvas of <paramref name="box"/>'s size and
-    /// brings the picture up to date with it; <paramref name="target"/>, bound now, is left bound.
+    /// Finds what the UI of <paramref name="scene"/> draws on a canvas of <paramref name="box"/>'s size and, to
+    /// show it <paramref name="fromPicture"/>, brings the picture up to date with it. The framebuffer bound,
+    /// the world's frame of the canvas's size, is left bound.
     /// </summary>
-    public void Prepare(DrawTarget target, Window.Letterbox box, Scene scene, PointerState pointer, bool paused)
+    public void Prepare(Window.Letterbox box, Scene scene, PointerState pointer, bool paused, bool fromPicture)
     {
         _scale = box.Scale;
         _marks.Clear();
         _renderer.Collect(scene, pointer, paused, _marks);
-        if (!KeepsPicture) return;
+        _fromPicture = fromPicture && KeepsPicture;
+        if (!_fromPicture) return;
 
         // A new picture, scene or scale has nothing in common with what the picture holds.
         var fresh = _picture.Fit((int)box.Size.X, (int)box.Size.Y);
         if (fresh || !ReferenceEquals(scene, _picturedScene) || _scale != _picturedScale) _picture.Changed.MarkAll();
         else UiChanges.Find(_pictured, _marks, _scale, _picture.Changed);
-        _picture.Redraw(_renderer, _marks, _scale, target);
+        _picture.Redraw(_renderer, _marks, _scale);
         (_pictured, _marks) = (_marks, _pictured);
         (_picturedScene, _picturedScale) = (scene, _scale);
     }
 
-    /// <summary>Puts the UI prepared over what is drawn, the canvas's top left corner at <paramref name="origin"/> (whole pixels).</summary>
+    /// <summary>Puts the UI prepared over what is drawn, the canvas's top left corner at <paramref name="origin"/> (pixels).</summary>
     public void Show(Vector2 origin)
     {
-        if (KeepsPicture)
+        if (_fromPicture)
         {
             _picture.Show(origin);
             return;
