@@ -19,18 +19,25 @@ internal sealed class FrameRenderer : IDisposable
     private readonly WorldRenderer _world;
     private readonly UiLayer _ui;
 
-    /// <summary>
-    /// Loads everything; call after the window opened. A missing font is told in <see cref="FontProblem"/>; a
-    /// shader the driver refuses stops the window (<see cref="App.Hosting.FrontEndUnavailableException"/>).
-    /// </summary>
+    /// <summary>Paints and loads everything; call after the window opened.</summary>
     public FrameRenderer()
+        : this(PaintedPictures.Paint())
     {
-        _font = UiFont.Load(out var fontProblem);
+    }
+
+    /// <summary>
+    /// Loads everything, with what was painted while the window opened; call after it opened. A missing font is
+    /// told in <see cref="FontProblem"/>; a shader the driver refuses stops the window
+    /// (<see cref="App.Hosting.FrontEndUnavailableException"/>).
+    /// </summary>
+    public FrameRenderer(PaintedPictures pictures)
+    {
+        _font = UiFont.Load(pictures.Font, out var fontProblem);
         FontProblem = fontProblem;
         _shader = ToonShader.Load();
         _meshes = new MeshLibrary();
         _sprites = new SpriteTextures();
-        _surfaces = new SurfacePictures();
+        _surfaces = new SurfacePictures(pictures.Surfaces);
         _world = new WorldRenderer(_meshes, _shader, _sprites, _surfaces);
         _ui = new UiLayer(_font);
     }

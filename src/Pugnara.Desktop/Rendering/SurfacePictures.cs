@@ -15,8 +15,8 @@ internal readonly record struct Surface(Texture2D Texture, Vector2 Tiling, Vecto
 /// <summary>
 /// The picture each material is painted with, chosen by its id (<see cref="WorldModels"/>): block looks
 /// with their cracks and plain white on one sheet, the gym's floor and wall, the ring's canvas and arena
-/// in pictures of their own that repeat. Pictures are painted when the window opens; the choice per
-/// material is remembered on first sight.
+/// in pictures of their own that repeat. The pictures are painted on the CPU while the window opens
+/// (<see cref="Paint"/>) and uploaded once it is open; the choice per material is remembered on first sight.
 /// </summary>
 internal sealed class SurfacePictures : IDisposable
 {
@@ -25,41 +25,68 @@ internal sealed class SurfacePictures : IDisposable
     private readonly List<Texture2D> _owned = [];
     private readonly Surface _plain;
 
-    public SurfacePictures()
+    /// <summary>Uploads what <paramref name="paintings"/> holds, and takes its pictures.</summary>
+    public SurfacePictures(Paintings paintings)
     {
-        _plain = PaintSheet();
-        _byId[WorldModels.FLOORBOARDS] = Own(SurfacePainter.Floorboards(), new Vector2(5f, 2f));
-        _byId[WorldModels.BRICK_WALL] = Own(SurfacePainter.WallBricks(), new Vector2(6f, 5f));
-        _byId[WorldModels.CANVAS] = Own(SurfacePainter.Weave(), new Vector2(6f, 6f));
-        _byId[WorldModels.ARENA] = new Surface(Upload(SurfacePainter.Arena(
-            Palette.ToRaylib(WorldPalette.Arena), Palette.ToRaylib(WorldPalette.ArenaGlow), Palette.ToRaylib(WorldPalette.Crowd), Palette.ToRaylib(WorldPalette.KeyLight)), repeat: false, mipmaps: true),
-            Vector2.One, new Vector4(0f, 0f, 1f, 1f), OnSheet: false);
+        _plain = UploadSheet(paintings.Sheet);
+        _byId[WorldModels.FLOORBOARDS] = Own(paintings.Floorboards, new Vector2(5f, 2f));
+        _byId[WorldModels.BRICK_WALL] = Own(paintings.WallBricks, new Vector2(6f, 5f));
+        _byId[WorldModels.CANVAS] = Own(paintings.Weave, new Vector2(6f, 6f));
+        _byId[WorldModels.ARENA] = new Surface(Upload(paintings.Arena, repeat: false, mipmaps: true), Vector2.One, new Vector4(0f, 0f, 1f, 1f), OnSheet: false);
     }
 
+    /// <summary>The pictures of every surface, painted on the CPU alone.</summary>
+    public sealed record Paintings(Image Sheet, Image Floorboards, Image WallBricks, Image Weave, Image Arena);
+
     /// <summary>
-    /// The sheet: a white strip, then every block look at every damage step, one under the other. Each slot
-    /// is used half a pixel inside its edges, so filtering never picks up its neighbour; the sheet has no
-    /// smaller copies for the same reason. Returns the white slot.
+    /// Paints every picture, the smaller levels of those that repeat included (a few ms on the CPU; left to
+    /// Mesa's software renderer, 5 to 7 ms a picture). Needs no window.
     /// </summary>
-    private Surface PaintSheet()
+    public static Paintings Paint() => new(PaintSheet(),
+        WithMipmaps(SurfacePainter.Floorboards()), WithMipmaps(SurfacePainter.WallBricks()), WithMipmaps(SurfacePainter.Weave()),
+        WithMipmaps(SurfacePainter.Arena(Palette.ToRaylib(WorldPalette.Arena), Palette.ToRaylib(WorldPalette.ArenaGlow),
+            Palette.ToRaylib(WorldPalette.Crowd), Palette.ToRaylib(WorldPalette.KeyLight))));
+
+    /// <summary>
+    /// The sheet: a white strip, then every block look at every damage step, one under the other. It has no
+    /// smaller levels, or its slots would bleed into each other.
+    /// </summary>
+    private static Image PaintSheet()
     {
-        var looks = Pugnara.App.Authoring.ContentIds.Blocks;
-        var slots = 1 + looks.Count * WorldModels.BLOCK_DAMAGE_STEPS;
         const int w = SurfacePainter.BLOCK_WIDTH, h = SurfacePainter.BLOCK_HEIGHT;
-        var sheet = Raylib.GenImageColor(w, h * slots, Raylib_cs.Color.White);
+        var sheet = Raylib.GenImageColor(w, h * SheetSlots(), Raylib_cs.Color.White);
         var slot = 1;
-        foreach (var look in looks)
+        foreach (var look in Pugnara.App.Authoring.ContentIds.Blocks)
             for (var damage = 0; damage < WorldModels.BLOCK_DAMAGE_STEPS; damage++, slot++)
             {
                 var picture = SurfacePainter.Block(look, damage);
                 Raylib.ImageDraw(ref sheet, picture, new Rectangle(0, 0, w, h), new Rectangle(0, slot * h, w, h), Raylib_cs.Color.White);
                 Raylib.UnloadImage(picture);
             }
+        return sheet;
+    }
+
+    private static int SheetSlots() => 1 + Pugnara.App.Authoring.ContentIds.Blocks.Count * WorldModels.BLOCK_DAMAGE_STEPS;
+
+    private static Image WithMipmaps(Image picture)
+    {
+        Raylib.ImageMipmaps(ref picture);
+        return picture;
+    }
+
+    /// <summary>
+    /// Uploads the sheet and gives every block look its slot, each used half a pixel inside its edges, so
+    /// filtering never picks up its neighbour. Returns the white slot.
+    /// </summary>
+    private Surface UploadSheet(Image sheet)
+    {
+        const int w = SurfacePainter.BLOCK_WIDTH, h = SurfacePainter.BLOCK_HEIGHT;
+        var slots = SheetSlots();
         var texture = Upload(sheet, repeat: false, mipmaps: false);
         Surface At(int index) => new(texture, Vector2.One,
             new Vector4(0.5f / w, (index * h + 0.5f) / (h * slots), (w - 1f) / w, (h - 1f) / (h * slots)), OnSheet: true);
-        slot = 1;
-        foreach (var look in looks)
+        var slot = 1;
+        foreach (var look in Pugnara.App.Authoring.ContentIds.Blocks)
             for (var damage = 0; damage < WorldModels.BLOCK_DAMAGE_STEPS; damage++, slot++)
                 _byId[WorldModels.BlockSurface(look, damage)] = At(slot);
         return At(0);
@@ -88,10 +115,6 @@ internal sealed class SurfacePictures : IDisposable
 
     private Texture2D Upload(Image image, bool repeat, bool mipmaps)
     {
-        // The smaller levels are made here on the CPU, a few ms for all the pictures: left to the GL driver,
-        // Mesa's software renderer took 5 to 7 ms a picture, the largest part of the window's start. The sheet
-        // of block looks has none, or its slots would bleed into each other.
-        if (mipmaps) Raylib.ImageMipmaps(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);

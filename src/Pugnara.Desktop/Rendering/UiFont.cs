@@ -26,29 +26,33 @@ internal sealed unsafe class UiFont : IDisposable
 
     public Font Font => _font;
 
-    /// <summary>Loads the font next to the executable; falls back to raylib's font with a reason in <paramref name="problem"/>.</summary>
-    public static UiFont Load(out string? problem)
+    /// <summary>The shipped face drawn into its atlas, on the CPU; <see cref="Load"/> makes the font of it.</summary>
+    public static FontRaster Rasterize() => FontRaster.Draw(Path.Combine(AppContext.BaseDirectory, FILE), ATLAS_SIZE, Codepoints());
+
+    /// <summary>Uploads the atlas <paramref name="raster"/> holds; falls back to raylib's font with a reason in <paramref name="problem"/>.</summary>
+    public static UiFont Load(FontRaster raster, out string? problem)
     {
-        var path = Path.Combine(AppContext.BaseDirectory, FILE);
-        if (!File.Exists(path))
+        problem = raster.Problem;
+        if (problem is not null) return new UiFont(Raylib.GetFontDefault(), owned: false);
+        var texture = Raylib.LoadTextureFromImage(raster.Atlas);
+        Raylib.UnloadImage(raster.Atlas);
+        if (texture.Id == 0)
         {
-            problem = $"The font '{path}' is missing; using the built-in font.";
+            Raylib.UnloadFontData(raster.Glyphs, raster.GlyphCount);
+            Raylib.MemFree(raster.Recs);
+            problem = "The font's atlas could not be uploaded; using the built-in font.";
             return new UiFont(Raylib.GetFontDefault(), owned: false);
         }
-
-        var bytes = File.ReadAllBytes(path);
-        var codepoints = Codepoints();
-        var font = Raylib.LoadFontFromMemory(Path.GetExtension(path), bytes, ATLAS_SIZE, codepoints, codepoints.Length);
-        // A font raylib could not read comes back as its own default font, without a word.
-        if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var font = new Font
         {
-            problem = $"The font '{path}' could not be read; using the built-in font.";
-            return new UiFont(Raylib.GetFontDefault(), owned: false);
-        }
-
-        AddMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        problem = null;
+            BaseSize = ATLAS_SIZE,
+            GlyphCount = raster.GlyphCount,
+            GlyphPadding = raster.Padding,
+            Texture = texture,
+            Recs = raster.Recs,
+            Glyphs = raster.Glyphs,
+        };
         return new UiFont(font, owned: true);
     }
 
@@ -99,25 +103,6 @@ internal sealed unsafe class UiFont : IDisposable
             return char.ConvertToUtf32(c, text[i]);
         }
         return c;
-    }
-
-    /// <summary>
-    /// Gives the atlas its smaller versions. Made on the CPU and uploaded they take about 20 ms; Mesa's
-    /// software renderer takes about 80 ms to make them itself, a good part of the window's start-up.
-    /// </summary>
-    private static void AddMipmaps(ref Texture2D texture)
-    {
-        var atlas = Raylib.LoadImageFromTexture(texture);
-        Raylib.ImageMipmaps(&atlas);
-        var mipmapped = atlas.Mipmaps > 1 ? Raylib.LoadTextureFromImage(atlas) : default;
-        Raylib.UnloadImage(atlas);
-        if (mipmapped.Id == 0)
-        {
-            Raylib.GenTextureMipmaps(ref texture);
-            return;
-        }
-        Raylib.UnloadTexture(texture);
-        texture = mipmapped;
     }
 
     /// <summary>Printable ASCII and Latin-1: every label the game writes, with room for names and symbols.</summary>

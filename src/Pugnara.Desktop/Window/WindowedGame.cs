@@ -41,10 +41,19 @@ internal sealed class WindowedGame : IFrontEnd
     {
         _options = options;
         // Every simulated frame is drawn in a scripted run, so drawing keeps to 60 a second to keep game time real.
-        _window = new GameWindow(capAtSixty: options.Pacing == FramePacing.EveryDisplayFrame, options.Width, options.Height);
+        var painting = PaintedPictures.PaintAside();
         try
         {
-            _renderer = new FrameRenderer();
+            _window = new GameWindow(capAtSixty: options.Pacing == FramePacing.EveryDisplayFrame, options.Width, options.Height);
+        }
+        catch
+        {
+            painting.Result.Release();
+            throw;
+        }
+        try
+        {
+            _renderer = new FrameRenderer(painting.Result);
         }
         catch
         {
