@@ -76,6 +76,12 @@ internal sealed class FrameRenderer : IDisposable
     {
         var box = Window.Letterbox.Fit(target.Width, target.Height);
         var size = box.Size;
+        // Before the world, while nothing waits to be drawn into the target: changing framebuffers makes a
+        // software renderer finish what was asked of it first, which after the world would hold this thread
+        // up until the world is drawn. Over a larger canvas the picture would be as large and laid onto the
+        // window's buffer, which such a renderer pays several times over, sparing nothing: drawn straight.
+        if (scene is not null && size.X >= 1f && size.Y >= 1f)
+            _ui.Prepare(target, box, scene, pointer, paused, fromPicture: WorldTargets.AtCanvasSize((int)size.X, (int)size.Y));
         // Only bars need clearing: the world or the backdrop paints every pixel of the canvas. A software
         // renderer clears a window's buffer, which it shares with the display, at a cost near a whole frame's.
         var covered = box.Offset == Vector2.Zero && (int)size.X >= target.Width && (int)size.Y >= target.Height;
@@ -91,7 +97,6 @@ internal sealed class FrameRenderer : IDisposable
         if (scene is not null && drawn && _world.FrameIsCanvas)
         {
             // Into the frame, where the canvas starts at its corner; then the whole goes onto the target at once.
-            _ui.Prepare(box, scene, pointer, paused, fromPicture: true);
             _world.BeginOverlay();
             _ui.Show(Vector2.Zero);
             _world.Present(box, target);
@@ -100,13 +105,7 @@ internal sealed class FrameRenderer : IDisposable
         if (drawn) _world.Present(box, target);
         target.Clip((int)box.Offset.X, (int)box.Offset.Y, (int)size.X, (int)size.Y);
         if (!drawn) Raylib.DrawRectangle((int)box.Offset.X, (int)box.Offset.Y, (int)size.X + 1, (int)size.Y + 1, Palette.Backdrop);
-        // Over a larger canvas the picture would be as large, and laid onto the window's buffer, which costs a
-        // software renderer several times a picture's: drawn straight, as it spares nothing there.
-        if (scene is not null)
-        {
-            _ui.Prepare(box, scene, pointer, paused, fromPicture: false);
-            _ui.Show(box.Offset);
-        }
+        if (scene is not null) _ui.Show(box.Offset);
         target.Unclip();
     }
 

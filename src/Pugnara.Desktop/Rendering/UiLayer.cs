@@ -31,10 +31,10 @@ internal sealed class UiLayer(UiFont font) : IDisposable
 
     /// <summary>
     /// Finds what the UI of <paramref name="scene"/> draws on a canvas of <paramref name="box"/>'s size and, to
-    /// show it <paramref name="fromPicture"/>, brings the picture up to date with it. The framebuffer bound,
-    /// the world's frame of the canvas's size, is left bound.
+    /// show it <paramref name="fromPicture"/>, brings the picture up to date with it; <paramref name="target"/>,
+    /// bound now, is left bound.
     /// </summary>
-    public void Prepare(Window.Letterbox box, Scene scene, PointerState pointer, bool paused, bool fromPicture)
+    public void Prepare(DrawTarget target, Window.Letterbox box, Scene scene, PointerState pointer, bool paused, bool fromPicture)
     {
         _scale = box.Scale;
         _marks.Clear();
@@ -46,7 +46,7 @@ internal sealed class UiLayer(UiFont font) : IDisposable
         var fresh = _picture.Fit((int)box.Size.X, (int)box.Size.Y);
         if (fresh || !ReferenceEquals(scene, _picturedScene) || _scale != _picturedScale) _picture.Changed.MarkAll();
         else UiChanges.Find(_pictured, _marks, _scale, _picture.Changed);
-        _picture.Redraw(_renderer, _marks, _scale);
+        _picture.Redraw(_renderer, _marks, _scale, target);
         (_pictured, _marks) = (_marks, _pictured);
         (_picturedScene, _picturedScale) = (scene, _scale);
     }
@@ -56,7 +56,8 @@ internal sealed class UiLayer(UiFont font) : IDisposable
     {
         if (_fromPicture)
         {
-            _picture.Show(origin);
+            // Its pixels onto whole ones, as the world's frame goes.
+            _picture.Show(new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y)));
             return;
         }
         Raylib.BeginMode2D(UiRenderer.CanvasCamera(origin, _scale));

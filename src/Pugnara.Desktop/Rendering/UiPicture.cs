@@ -53,10 +53,10 @@ internal sealed class UiPicture : IDisposable
 
     /// <summary>
     /// Draws the changed tiles anew from <paramref name="marks"/>, at <paramref name="scale"/> pixels per canvas
-    /// unit, and takes note of the tiles they cover (unchanged marks cover what they did). Leaves the
-    /// framebuffer it found bound, with a viewport of the picture's size, the world's frame's.
+    /// unit, and takes note of the tiles they cover (unchanged marks cover what they did). Leaves
+    /// <paramref name="target"/> bound as it was, set up for 2D drawing on the whole of it.
     /// </summary>
-    public void Redraw(UiRenderer renderer, List<UiMark> marks, float scale)
+    public void Redraw(UiRenderer renderer, List<UiMark> marks, float scale, DrawTarget target)
     {
         if (!Changed.Any) return;
         Changed.Rectangles(_redrawn, MOST_REDRAWN);
@@ -97,7 +97,7 @@ internal sealed class UiPicture : IDisposable
         Rlgl.DisableScissorTest();
         Raylib.EndBlendMode();
         Rlgl.EnableFramebuffer(bound);
-        Rlgl.Viewport(0, 0, Width, Height);
+        target.UseWhole();
     }
 
     /// <summary>Lays the covered part of the picture over what is drawn, its top left corner at <paramref name="origin"/> (pixels of the target bound).</summary>

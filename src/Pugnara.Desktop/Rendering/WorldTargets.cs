@@ -55,7 +55,7 @@ internal sealed unsafe partial class WorldTargets : IDisposable
         var bound = Rlgl.GetActiveFramebuffer();
         Release();
         (_canvasWidth, _canvasHeight) = (width, height);
-        var scale = MathF.Min(1f, MathF.Sqrt(MOST_PIXELS / (width * (float)height)));
+        var scale = Scale(width, height);
         Width = Math.Max(1, (int)(width * scale));
         Height = Math.Max(1, (int)(height * scale));
         Margin = (int)MathF.Ceiling(Height * 0.025f) + 2;
@@ -66,6 +66,11 @@ internal sealed unsafe partial class WorldTargets : IDisposable
         Rlgl.EnableFramebuffer(bound);
         return true;
     }
+
+    /// <summary>Whether the frame for a canvas of <paramref name="width"/> x <paramref name="height"/> is drawn at the canvas's own size.</summary>
+    public static bool AtCanvasSize(int width, int height) => Scale(width, height) >= 1f;
+
+    private static float Scale(int width, int height) => MathF.Min(1f, MathF.Sqrt(MOST_PIXELS / (width * (float)height)));
 
     /// <summary>The finished next picture becomes the kept one.</summary>
     public void SwapLayers() => (Layer, NextLayer) = (NextLayer, Layer);
