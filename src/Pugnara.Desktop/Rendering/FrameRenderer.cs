@@ -63,7 +63,7 @@ internal sealed class FrameRenderer : IDisposable
         set => _ui.KeepsPicture = value;
     }
 
-    /// <summary>How many pixels of the UI's picture were drawn anew since it was made.</summary>
+    /// <summary>How many pixels of the UI's picture were drawn anew, over every size it had.</summary>
     public long UiPixelsRedrawn => _ui.PixelsRedrawn;
 
     /// <summary>

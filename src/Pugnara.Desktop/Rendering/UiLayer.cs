@@ -26,7 +26,7 @@ internal sealed class UiLayer(UiFont font) : IDisposable
     /// <summary>Whether the UI is kept in a picture and redrawn only where it changed; off, it is drawn whole every frame.</summary>
     public bool KeepsPicture { get; set; } = true;
 
-    /// <summary>How many pixels of the picture were drawn anew since it was made.</summary>
+    /// <summary>How many pixels of the picture were drawn anew, over every size it had.</summary>
     public long PixelsRedrawn => _picture.PixelsRedrawn;
 
     /// <summary>

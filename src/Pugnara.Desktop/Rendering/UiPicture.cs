@@ -32,7 +32,7 @@ internal sealed class UiPicture : IDisposable
     /// <summary>The tiles to draw anew on the next <see cref="Redraw"/>.</summary>
     public UiTiles Changed { get; } = new(CHANGE_TILE);
 
-    /// <summary>How many pixels were drawn anew since the picture was made: the test of how much it spared.</summary>
+    /// <summary>How many pixels were drawn anew, over every size the picture had: the measure of how much it spared.</summary>
     public long PixelsRedrawn { get; private set; }
 
     /// <summary>Makes the picture <paramref name="width"/> x <paramref name="height"/> pixels; true when it was made anew, and is all to draw.</summary>
