@@ -78,8 +78,8 @@ internal sealed class FrameRenderer : IDisposable
         var size = box.Size;
         // Before the world, while nothing waits to be drawn into the target: changing framebuffers makes a
         // software renderer finish what was asked of it first, which after the world would hold this thread
-        // up until the world is drawn. Over a larger canvas the picture would be as large and laid onto the
-        // window's buffer, which such a renderer pays several times over, sparing nothing: drawn straight.
+        // up until the world is drawn. Over a larger canvas the picture would be the window's size and, as
+        // measured, spare nothing: the UI is drawn straight there.
         if (scene is not null && size.X >= 1f && size.Y >= 1f)
             _ui.Prepare(target, box, scene, pointer, paused, fromPicture: WorldTargets.AtCanvasSize((int)size.X, (int)size.Y));
         // Only bars need clearing: the world or the backdrop paints every pixel of the canvas. A software
