@@ -57,9 +57,15 @@ internal readonly struct DrawTarget
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, Width, Height);
+        UsePixels(Width, Height);
+    }
+
+    /// <summary>2D drawing in the pixels of a framebuffer <paramref name="width"/> x <paramref name="height"/>, y down from its top left.</summary>
+    public static void UsePixels(int width, int height)
+    {
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, Width, Height, 0, 0, 1);
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
     }

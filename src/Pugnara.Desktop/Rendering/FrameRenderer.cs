@@ -83,7 +83,7 @@ internal sealed class FrameRenderer : IDisposable
         if (scene is not null && size.X >= 1f && size.Y >= 1f)
             _ui.Prepare(target, box, scene, pointer, paused, fromPicture: WorldTargets.AtCanvasSize((int)size.X, (int)size.Y));
         // Only bars need clearing: the world or the backdrop paints every pixel of the canvas. A software
-        // renderer clears a window's buffer, which it shares with the display, at a cost near a whole frame's.
+        // renderer pays for a clear of the window's buffer about as much as for a bare window's whole frame.
         var covered = box.Offset == Vector2.Zero && (int)size.X >= target.Width && (int)size.Y >= target.Height;
         if (!covered) Raylib.ClearBackground(Palette.Letterbox);
         if (size.X < 1f || size.Y < 1f) return;

@@ -70,11 +70,7 @@ internal sealed class UiPicture : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_texture.Id);
         Rlgl.Viewport(0, 0, Width, Height);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, Width, Height, 0, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
+        DrawTarget.UsePixels(Width, Height);
         Rlgl.EnableScissorTest();
         Rlgl.ClearColor(0, 0, 0, 0);
         Blend.Over();

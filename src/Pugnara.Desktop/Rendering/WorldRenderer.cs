@@ -182,20 +182,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     /// <summary>
     /// Whether the last frame drawn is the canvas's size. What goes over the world is then best drawn into it
-    /// (<see cref="BeginOverlay"/>) before it is copied: the window then only takes one copy, where a software
-    /// renderer drawing into the window's buffer, which it shares with the display, pays several times over.
+    /// (<see cref="BeginOverlay"/>) before it is copied: the window then takes one copy and nothing more, each
+    /// pass onto it being one more full drawing for a software renderer.
     /// </summary>
     public bool FrameIsCanvas { get; private set; }
 
     /// <summary>Sets up the frame for 2D drawing over the world, in its pixels, y down from its top left.</summary>
-    public void BeginOverlay()
-    {
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, _targets.Width, _targets.Height, 0, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-    }
+    public void BeginOverlay() => DrawTarget.UsePixels(_targets.Width, _targets.Height);
 
     /// <summary>
     /// Puts the frame onto the canvas area of <paramref name="target"/>, scaled up with bilinear filtering where the
