@@ -158,16 +158,8 @@ public sealed class UiPictureTests(TestDisplay display) : IDisposable
     private static Picture Render(FrameRenderer renderer, Scene scene, PointerState pointer, bool paused, int width, int height, bool keepsUiPicture)
     {
         renderer.KeepsUiPicture = keepsUiPicture;
-        var target = Raylib.LoadRenderTexture(width, height);
-        var pass = DrawTarget.BeginTexture(target);
-        renderer.Draw(pass, scene, pointer, paused);
-        pass.End();
+        var picture = Picture.Drawn(renderer, scene, pointer, paused, width, height);
         renderer.KeepsUiPicture = false;
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.UnloadRenderTexture(target);
-        Raylib.ImageFlipVertical(ref image);
-        var picture = Picture.From(image);
-        Raylib.UnloadImage(image);
         return picture;
     }
 }

@@ -68,7 +68,21 @@ internal sealed class Picture
         return picture;
     }
 
-    public static Picture From(Raylib_cs.Image image) => new(image);
+
+    /// <summary>What <paramref name="renderer"/> draws of <paramref name="scene"/> into a texture of its own, the right way up.</summary>
+    public static Picture Drawn(Pugnara.Desktop.Rendering.FrameRenderer renderer, Scene? scene, Pugnara.Desktop.Rendering.PointerState pointer, bool paused, int width, int height)
+    {
+        var target = Raylib.LoadRenderTexture(width, height);
+        var pass = Pugnara.Desktop.Rendering.DrawTarget.BeginTexture(target);
+        renderer.Draw(pass, scene, pointer, paused);
+        pass.End();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        Raylib.ImageFlipVertical(ref image);
+        var picture = new Picture(image);
+        Raylib.UnloadImage(image);
+        return picture;
+    }
 
     public Color At(int x, int y) => _pixels[y * Width + x];
 

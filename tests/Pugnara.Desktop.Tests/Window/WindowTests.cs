@@ -275,18 +275,7 @@ public sealed class WindowTests(TestDisplay display) : IDisposable
     }
 
     private static Picture Render(WindowHarness harness, Scene? scene, bool paused, int width = 540, int height = 960)
-    {
-        var target = Raylib.LoadRenderTexture(width, height);
-        var pass = DrawTarget.BeginTexture(target);
-        harness.Game.Renderer!.Draw(pass, scene, default, paused);
-        pass.End();
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.UnloadRenderTexture(target);
-        Raylib.ImageFlipVertical(ref image);
-        var picture = Picture.From(image);
-        Raylib.UnloadImage(image);
-        return picture;
-    }
+        => Picture.Drawn(harness.Game.Renderer!, scene, default, paused, width, height);
 
     private static float Brightness(Color c) => c.R + c.G + c.B;
 
