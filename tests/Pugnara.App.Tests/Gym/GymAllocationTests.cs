@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pugnara.App.Authoring;
 using Pugnara.App.Catalogue;
 using Pugnara.App.Hosting;
@@ -108,15 +109,18 @@ public class GymAllocationTests
     /// <summary>What one measured stretch of gym play went through, and the bytes its frames allocated.</summary>
     private sealed record GymPlay(long Bytes, int Breaks, int StageChanges, int Purchases, int Tired, int Recovered);
 
+    /// <summary>The money counter and the income upgrade's labels as the player reads them, and what they should read.</summary>
+    private sealed record GymLabels(string Money, string Cost, string Level, string MoneyShouldRead, string CostShouldRead, string LevelShouldRead);
+
     /// <summary>
     /// Opens the gym again (not measured) and plays it as a keen player does, every frame measured: rounds of
     /// five taps a second for nine seconds and three seconds of rest, in which the income is upgraded, until
     /// the gym has moved on a stage and at least two rounds have gone by.
     /// </summary>
-    private static GymPlay PlayMeasured(Engine engine, PlayerProfile profile)
+    private static GymPlay PlayMeasured(Engine engine, PlayerProfile profile, float money)
     {
-        // The same money at every opening, below 10,000: the counter's texts up to there are made at start-up.
-        profile.Money = 3000f;
+        // The same money at every opening.
+        profile.Money = money;
         var scene = engine.Scenes.LoadNow(GameScenes.GYM);
         var player = scene.Container.Resolve<Player>();
         var (tired, recovered) = (0, 0);
@@ -149,13 +153,34 @@ public class GymAllocationTests
         return new GymPlay(bytes, breaks, changes, purchases, tired, recovered);
     }
 
-    [Fact]
-    public void Every_frame_of_the_shipped_gym_allocates_nothing_while_blocks_break_the_boxer_tires_and_upgrades_are_bought()
+    /// <summary>The labels the shipped gym shows for the money and the income upgrade, read once the pop-up has handed its sum on.</summary>
+    private static GymLabels ReadLabels(Engine engine, PlayerProfile profile)
+    {
+        var scene = engine.Scenes.Current!;
+        var config = scene.Container.Resolve<UpgradeConfig>();
+        var found = new List<GameObject>();
+        string Shown(string name)
+        {
+            found.Clear();
+            scene.FindAll(name, found);
+            return Assert.Single(found).GetComponent<Text>()!.Value;
+        }
+        return new GymLabels(Shown(ObjectNames.MONEY), Shown(ObjectNames.Cost(UpgradeType.Income)), Shown(ObjectNames.Level(UpgradeType.Income)),
+            profile.Money.ToString("G7", CultureInfo.InvariantCulture),
+            (profile.IncomeCost + config.Price).ToString("G7", CultureInfo.InvariantCulture),
+            (profile.IncomeLevel + 1).ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Money below 10,000 and money of six figures, as late in the game.</summary>
+    [Theory]
+    [InlineData(3000f)]
+    [InlineData(123456f)]
+    public void Every_frame_of_the_shipped_gym_allocates_nothing_while_blocks_break_the_boxer_tires_and_upgrades_are_bought(float money)
     {
         using var folder = new TempFolder();
         // A block breaks at the first or second punch, so the money pop-up shows single payments and sums of
         // several; enough money for an upgrade every round.
-        folder.Write("data/PlayerProfile.json", """{ "Money": 3000, "PowerValue": 20, "TutorialCompleted": true }""");
+        folder.Write("data/PlayerProfile.json", """{ "PowerValue": 20, "TutorialCompleted": true }""");
         var data = Path.Combine(folder.Path, "data");
         var engine = GameHost.Compose(new HostOptions { Headless = true, Seed = 1 }, ContentLoader.Load(null, new ContentLooks()), data,
             new SilentFrontEnd(), TextWriter.Null);
@@ -163,13 +188,16 @@ public class GymAllocationTests
 
         // First plays run the code and let the physics library grow its lists to the most halves it will
         // have flying at once; each measured play is in a gym just opened again, as after a duel.
-        for (var warm = 0; warm < 4; warm++) PlayMeasured(engine, profile);
+        for (var warm = 0; warm < 4; warm++) PlayMeasured(engine, profile, money);
         // An allocation of the game's shows in every play; the runtime's own one-off work (methods compiled
         // again at a higher tier, late on a busy machine) in a few at most.
         GymPlay? least = null;
         for (var run = 0; run < 5 && least is not { Bytes: 0 }; run++)
         {
-            var play = PlayMeasured(engine, profile);
+            var play = PlayMeasured(engine, profile, money);
+            var labels = ReadLabels(engine, profile);
+            Assert.True(labels.Money == labels.MoneyShouldRead && labels.Cost == labels.CostShouldRead && labels.Level == labels.LevelShouldRead,
+                $"the labels read wrong: {labels}");
             Assert.True(play.Breaks > 10 && play.StageChanges > 0 && play.Purchases > 1, $"the play was short of what it should show: {play}");
             Assert.True(play.Tired > 0 && play.Recovered > 0, $"the boxer never tired and recovered: {play}");
             if (least is null || play.Bytes < least.Bytes) least = play;

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Pugnara.App.Catalogue;
 using Pugnara.App.Authoring;
 using Pugnara.App.Bot;
 using Pugnara.App.Hosting;
@@ -47,11 +49,14 @@ public class TournamentAllocationTests
     /// <summary>
     /// Loads the duel (not measured) and plays it whole, every frame measured: the sweep until the pointer
     /// stands inside the zone for a win or outside it for a loss, the tap, the blow with its effects or the
-    /// lazy punch, and the result window until its button may be pressed. The bytes those frames allocated.
+    /// lazy punch, and the result window until its button may be pressed. The bytes those frames allocated,
+    /// and what the reward label read then with what it should have read.
     /// </summary>
-    private static long PlayDuelMeasured(Engine engine, ScriptContext screen, bool win)
+    private static (long Bytes, string Reward, string RewardShouldRead) PlayDuelMeasured(Engine engine, ScriptContext screen, bool win)
     {
-        var slider = engine.Scenes.LoadNow(GameScenes.TOURNAMENT).Container.Resolve<PunchController>();
+        var scene = engine.Scenes.LoadNow(GameScenes.TOURNAMENT).Container;
+        var slider = scene.Resolve<PunchController>();
+        var reward = scene.Resolve<LevelList>().CurrentTournamentStage.TournamentReward;
         var duel = DuelScreen.Read(screen);
         long bytes = 0;
 
@@ -74,7 +79,32 @@ public class TournamentAllocationTests
         Assert.Equal(win, duel.Won);
         var leave = win ? duel.Next : duel.TryAgain;
         Until(() => DuelScreen.CanPress(leave), "the window's button never became pressable");
-        return bytes;
+        var shown = screen.FindOne<Text>(ObjectNames.REWARD_AMOUNT, "a label").Value;
+        return (bytes, shown, ((long)reward).ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>
+    /// Duels of the game made of <paramref name="content"/>: one of each ending runs the code once; each
+    /// measured duel is in a tournament just loaded, and a won one is of the next level, with a reward the win
+    /// window has not counted up to before. The fewest bytes one measured duel allocated.
+    /// </summary>
+    private static long LeastOfDuels(GameContent content, string data, bool win)
+    {
+        using var frontEnd = new HeadlessFrontEnd();
+        var engine = GameHost.Compose(new HostOptions { Headless = true, Seed = 1 }, content, data, frontEnd, TextWriter.Null);
+        var screen = new ScriptContext(engine, frontEnd);
+
+        PlayDuelMeasured(engine, screen, win: true);
+        PlayDuelMeasured(engine, screen, win: false);
+        var least = long.MaxValue;
+        for (var run = 0; run < 3 && least > 0; run++)
+        {
+            var duel = PlayDuelMeasured(engine, screen, win);
+            if (win) Assert.Equal(duel.RewardShouldRead, duel.Reward);
+            least = Math.Min(least, duel.Bytes);
+        }
+        WrittenFiles.Flush(engine);
+        return least;
     }
 
     [Theory]
@@ -83,19 +113,29 @@ public class TournamentAllocationTests
     public void Every_frame_of_a_duel_allocates_nothing_from_the_sweep_to_the_result_window_s_button(bool win)
     {
         using var folder = new TempFolder();
-        using var frontEnd = new HeadlessFrontEnd();
-        var content = ContentLoader.Load(null, new ContentLooks());
-        var engine = GameHost.Compose(new HostOptions { Headless = true, Seed = 1 }, content, Path.Combine(folder.Path, "data"), frontEnd, TextWriter.Null);
-        var screen = new ScriptContext(engine, frontEnd);
 
-        // A duel of each ending runs the code once; each measured duel is in a tournament just loaded, and a
-        // won one is of the next level, with a reward the win window has not counted up to before.
-        PlayDuelMeasured(engine, screen, win: true);
-        PlayDuelMeasured(engine, screen, win: false);
-        var least = long.MaxValue;
-        for (var run = 0; run < 3 && least > 0; run++) least = Math.Min(least, PlayDuelMeasured(engine, screen, win));
+        Assert.Equal(0, LeastOfDuels(ContentLoader.Load(null, new ContentLooks()), Path.Combine(folder.Path, "data"), win));
+    }
 
-        Assert.Equal(0, least);
-        WrittenFiles.Flush(engine);
+    [Fact]
+    public void Every_frame_of_the_win_window_counting_up_rewards_of_six_to_ten_figures_allocates_nothing()
+    {
+        using var folder = new TempFolder();
+        // Rewards the reward label counts through a new number of its own every frame of the count.
+        var levels = folder.Write("content/levels.json", """
+            { "Levels": [
+              { "Belt": "bronze", "CurrentBelt": "bronze", "HandVFX": null, "PunchVFX": null, "Stages": [
+                { "StageType": "Jym", "StageInfo": [ { "BlockPrefab": "plank", "Strength": 10 } ] },
+                { "StageType": "Tournament", "TournamentBlockInfo": { "BlockPrefab": "brick", "Strength": 10 }, "TournamentReward": 123456, "Count": 1 } ] },
+              { "Belt": "silver", "CurrentBelt": "silver", "HandVFX": null, "PunchVFX": null, "Stages": [
+                { "StageType": "Jym", "StageInfo": [ { "BlockPrefab": "plank", "Strength": 10 } ] },
+                { "StageType": "Tournament", "TournamentBlockInfo": { "BlockPrefab": "brick", "Strength": 10 }, "TournamentReward": 654321, "Count": 1 } ] },
+              { "Belt": "gold", "CurrentBelt": "gold", "HandVFX": null, "PunchVFX": null, "Stages": [
+                { "StageType": "Jym", "StageInfo": [ { "BlockPrefab": "plank", "Strength": 10 } ] },
+                { "StageType": "Tournament", "TournamentBlockInfo": { "BlockPrefab": "brick", "Strength": 10 }, "TournamentReward": 1000000000, "Count": 1 } ] } ] }
+            """);
+        var content = ContentLoader.Load(Path.GetDirectoryName(levels), new ContentLooks());
+
+        Assert.Equal(0, LeastOfDuels(content, Path.Combine(folder.Path, "data"), win: true));
     }
 }
