@@ -40,8 +40,6 @@ internal sealed class ProjectInstaller : Installer
         var settings = saver.Load<Settings>(Settings.KEY);
         container.Resolve<GameTime>().TargetFrameRate = TARGET_FRAME_RATE;
 
-        // The texts of the counters' numbers, made now rather than by the frames that first show them.
-        NumberText.MakeReady();
         container.Bind<Bank>();
         container.BindInstance(_upgradeConfig);
         container.BindInstance(_levelList);

@@ -14,6 +14,6 @@ internal sealed class TextWidth : Behaviour
     protected internal override void Update()
     {
         var rect = _label.GameObject.RectTransform;
-        rect.Size = new Vector2(_label.Value.Length * _label.FontSize * GLYPH_WIDTH, rect.Size.Y);
+        rect.Size = new Vector2(_label.Chars.Length * _label.FontSize * GLYPH_WIDTH, rect.Size.Y);
     }
 }

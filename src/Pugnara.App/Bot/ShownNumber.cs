@@ -9,7 +9,8 @@ namespace Pugnara.App.Bot;
 /// </summary>
 internal sealed class ShownNumber(Text label, string name)
 {
-    private string? _seen;
+    // The revision of the label's text last parsed; no text has one below 0.
+    private int _seen = -1;
     private float _value;
 
     public string Name { get; } = name;
@@ -18,12 +19,12 @@ internal sealed class ShownNumber(Text label, string name)
     {
         get
         {
-            var text = label.Value;
-            if (ReferenceEquals(text, _seen)) return _value;
-            _seen = text;
-            var word = text.AsSpan(text.LastIndexOf(' ') + 1);
+            if (label.Revision == _seen) return _value;
+            _seen = label.Revision;
+            var text = label.Chars;
+            var word = text[(text.LastIndexOf(' ') + 1)..];
             if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out _value))
-                throw new BotException($"the label {Name} shows \"{text}\", which ends in no number");
+                throw new BotException($"the label {Name} shows \"{label.Value}\", which ends in no number");
             return _value;
         }
     }

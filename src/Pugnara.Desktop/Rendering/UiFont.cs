@@ -5,7 +5,7 @@ namespace Pugnara.Desktop.Rendering;
 
 /// <summary>
 /// The shipped UI typeface, rasterised once at a large size and scaled down with mipmaps. Measuring and
-/// drawing walk the string's characters directly, so labels cost no allocation per frame.
+/// drawing walk the label's characters directly, so labels cost no allocation per frame.
 /// </summary>
 internal sealed unsafe class UiFont : IDisposable
 {
@@ -56,12 +56,12 @@ internal sealed unsafe class UiFont : IDisposable
         return new UiFont(font, owned: true);
     }
 
-    /// <summary>Width of <paramref name="length"/> characters of <paramref name="text"/> from <paramref name="start"/>, at a line height of <paramref name="size"/>.</summary>
-    public float Measure(string text, int start, int length, float size)
+    /// <summary>Width of <paramref name="text"/> at a line height of <paramref name="size"/>.</summary>
+    public float Measure(ReadOnlySpan<char> text, float size)
     {
         var scale = size / _font.BaseSize;
         var width = 0f;
-        for (var i = start; i < start + length; i++)
+        for (var i = 0; i < text.Length; i++)
         {
             var codepoint = NextCodepoint(text, ref i);
             width += Advance(codepoint) * scale;
@@ -69,12 +69,12 @@ internal sealed unsafe class UiFont : IDisposable
         return width;
     }
 
-    /// <summary>Draws part of <paramref name="text"/> with its top left at <paramref name="topLeft"/> (y down).</summary>
-    public void Draw(string text, int start, int length, Vector2 topLeft, float size, Color color)
+    /// <summary>Draws <paramref name="text"/> with its top left at <paramref name="topLeft"/> (y down).</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color)
     {
         var scale = size / _font.BaseSize;
         var x = topLeft.X;
-        for (var i = start; i < start + length; i++)
+        for (var i = 0; i < text.Length; i++)
         {
             var codepoint = NextCodepoint(text, ref i);
             if (codepoint != ' ' && codepoint != '\t') Raylib.DrawTextCodepoint(_font, codepoint, new Vector2(x, topLeft.Y), size, color);
@@ -94,7 +94,7 @@ internal sealed unsafe class UiFont : IDisposable
         return advance != 0 ? advance : _font.Recs[index].Width;
     }
 
-    private static int NextCodepoint(string text, ref int i)
+    private static int NextCodepoint(ReadOnlySpan<char> text, ref int i)
     {
         var c = text[i];
         if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))

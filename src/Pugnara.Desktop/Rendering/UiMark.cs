@@ -23,7 +23,9 @@ internal enum UiMarkKind
 /// <param name="Pivot">The point a tilt turns about (canvas units, y down), with <paramref name="Angle"/> in degrees.</param>
 /// <param name="HasImage">Whether <paramref name="Look"/> is drawn, in <paramref name="ImageColor"/>, filled by <paramref name="FillAmount"/>.</param>
 /// <param name="IsButton">Whether the image is a button's, drawn in the look of <paramref name="State"/>.</param>
-/// <param name="Text">The label, or none; its size is <paramref name="FontSize"/> scaled to the canvas.</param>
+/// <param name="Label">The label, or none; its size is <paramref name="FontSize"/> scaled to the canvas.</param>
+/// <param name="TextRevision">The revision of the label's characters: the drawing reads them from the label, and
+/// two marks of the same label and revision read the same characters.</param>
 /// <param name="Alpha">The opacity of the element's groups, multiplied together.</param>
 /// <param name="Min">The top left corner of all the element may touch (canvas units, y down).</param>
 /// <param name="Max">The bottom right corner of the same.</param>
@@ -40,7 +42,8 @@ internal readonly record struct UiMark(
     float FillAmount,
     bool IsButton,
     ButtonState State,
-    string? Text,
+    Text? Label,
+    int TextRevision,
     float FontSize,
     Color TextColor,
     TextAlignment Alignment,
@@ -49,6 +52,6 @@ internal readonly record struct UiMark(
     Vector2 Max)
 {
     public static UiMark Paused() =>
-        new(null, UiMarkKind.Paused, default, default, 0f, false, default, default, default, 0f, false, default, null, 0f, default, default, 1f,
+        new(null, UiMarkKind.Paused, default, default, 0f, false, default, default, default, 0f, false, default, null, 0, 0f, default, default, 1f,
             Vector2.Zero, new Vector2(RectTransform.CanvasSize.X, RectTransform.CanvasSize.Y));
 }

@@ -65,7 +65,7 @@ internal sealed class UiRenderer(UiFont font)
             Rlgl.Translatef(-mark.Pivot.X, -mark.Pivot.Y, 0f);
         }
         if (mark.HasImage) DrawImage(mark);
-        if (mark.Text is not null) DrawText(mark);
+        if (mark.Label is not null) DrawText(mark);
         if (mark.Angle != 0f) Rlgl.PopMatrix();
     }
 
@@ -101,7 +101,7 @@ internal sealed class UiRenderer(UiFont font)
         if (image is null && text is null) return;
 
         var button = image is null ? null : obj.GetComponent<Button>();
-        var label = text is null || text.Value.Length == 0 || text.Color.A * alpha <= 0f ? null : text;
+        var label = text is null || text.Chars.Length == 0 || text.Color.A * alpha <= 0f ? null : text;
         var angle = Tilt(transform);
         var pivotUp = canvasRect.Min + canvasRect.Size * transform.Pivot;
         var pivot = new Vector2(pivotUp.X, RectTransform.CanvasSize.Y - pivotUp.Y);
@@ -111,7 +111,7 @@ internal sealed class UiRenderer(UiFont font)
         _marks.Add(new UiMark(transform, UiMarkKind.Element, canvasRect, pivot, angle,
             image is not null, look, image?.Color ?? default, image?.Fill ?? ImageFill.None, image?.FillAmount ?? 1f,
             button is not null, button is null ? ButtonState.Normal : StateOf(button),
-            label?.Value, fontSize, label?.Color ?? default, label?.Alignment ?? default,
+            label, label?.Revision ?? 0, fontSize, label?.Color ?? default, label?.Alignment ?? default,
             alpha, min, max));
     }
 
@@ -240,7 +240,7 @@ internal sealed class UiRenderer(UiFont font)
 
     private void DrawText(in UiMark mark)
     {
-        var value = mark.Text!;
+        var value = mark.Label!.Chars;
         var rect = ToDrawRect(mark.Rect);
         var size = mark.FontSize;
         var lines = 1;
@@ -248,7 +248,7 @@ internal sealed class UiRenderer(UiFont font)
         for (int start = 0, end; start <= value.Length; start = end + 1)
         {
             end = LineEnd(value, start);
-            widest = MathF.Max(widest, font.Measure(value, start, end - start, size));
+            widest = MathF.Max(widest, font.Measure(value[start..end], size));
             if (end < value.Length) lines++;
         }
         // Labels never spill out of their box: a long one shrinks to fit.
@@ -260,14 +260,14 @@ internal sealed class UiRenderer(UiFont font)
         for (int start = 0, end; start <= value.Length; start = end + 1, y += size)
         {
             end = LineEnd(value, start);
-            var width = font.Measure(value, start, end - start, size);
+            var width = font.Measure(value[start..end], size);
             var x = mark.Alignment switch
             {
                 TextAlignment.Left => rect.X,
                 TextAlignment.Right => rect.X + rect.Width - width,
                 _ => rect.X + (rect.Width - width) * 0.5f,
             };
-            font.Draw(value, start, end - start, new Vector2(x, y), size, color);
+            font.Draw(value[start..end], new Vector2(x, y), size, color);
         }
     }
 
@@ -276,14 +276,14 @@ internal sealed class UiRenderer(UiFont font)
     {
         var canvas = RectTransform.CanvasSize;
         Raylib.DrawRectangle(0, 0, (int)canvas.X, (int)canvas.Y, Palette.Rgb(0x0B0C10, 170));
-        var width = font.Measure(PAUSED, 0, PAUSED.Length, PAUSED_SIZE);
-        font.Draw(PAUSED, 0, PAUSED.Length, new Vector2((canvas.X - width) * 0.5f, (canvas.Y - PAUSED_SIZE) * 0.5f), PAUSED_SIZE, Palette.Cream);
+        var width = font.Measure(PAUSED, PAUSED_SIZE);
+        font.Draw(PAUSED, new Vector2((canvas.X - width) * 0.5f, (canvas.Y - PAUSED_SIZE) * 0.5f), PAUSED_SIZE, Palette.Cream);
     }
 
-    private static int LineEnd(string value, int start)
+    private static int LineEnd(ReadOnlySpan<char> value, int start)
     {
-        var end = value.IndexOf('\n', start);
-        return end < 0 ? value.Length : end;
+        var end = value[start..].IndexOf('\n');
+        return end < 0 ? value.Length : start + end;
     }
 
     private ButtonState StateOf(Button button)

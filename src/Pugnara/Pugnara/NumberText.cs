@@ -1,64 +1,37 @@
 using System.Globalization;
+using Pugnara.Platform;
 
 namespace Pugnara;
 
-/// <summary>How amounts read on screen: whole amounts without a decimal point, others with up to 7 significant digits.</summary>
+/// <summary>
+/// How amounts read on screen: whole amounts without a decimal point, others with up to 7 significant digits
+/// (minus zero reads "-0"; NaN and the infinities as .NET writes them). Each is written into the label's own
+/// characters, so a counter showing a new amount every frame makes no string.
+/// </summary>
 public static class NumberText
 {
-    private static WholeNumbers? _plain;
-    private static WholeNumbers? _plus;
+    /// <summary>Room for the longest amount: a plus sign and a float's 14 characters, or a long's 20.</summary>
+    private const int ROOM = 24;
 
-    private static WholeNumbers Plain => _plain ??= new WholeNumbers("");
+    private const string AMOUNT_FORMAT = "G7";
 
-    private static WholeNumbers Plus => _plus ??= new WholeNumbers("+");
-
-    /// <summary>
-    /// Makes the texts of the small whole numbers, plain and with a plus sign, at start-up: the counters and
-    /// pop-ups show such numbers, each new one at some frame, and a frame then makes no text. Other amounts
-    /// (10,000 and up, or not whole) are made when shown.
-    /// </summary>
-    public static void MakeReady()
-    {
-        _ = Plain;
-        _ = Plus;
-    }
-
-    public static string Of(float value) => IsSmallWhole(value) ? Plain.Of((int)value) : value.ToString("G7", CultureInfo.InvariantCulture);
-
-    public static string Of(int value) => Plain.Of(value);
-
-    public static string Of(long value) => value is >= 0 and < WholeNumbers.KEPT ? Plain.Of((int)value) : value.ToString(CultureInfo.InvariantCulture);
+    public static void Show(Text label, float amount) => Show(label, amount, "");
 
     /// <summary>An amount with a plus sign before it, as earnings read.</summary>
-    public static string WithPlus(float value) => IsSmallWhole(value) ? Plus.Of((int)value) : "+" + value.ToString("G7", CultureInfo.InvariantCulture);
+    public static void ShowWithPlus(Text label, float amount) => Show(label, amount, "+");
 
-    // Minus zero reads "-0" and stays out of the table.
-    private static bool IsSmallWhole(float value) =>
-        value is >= 0f and < WholeNumbers.KEPT && value == MathF.Floor(value) && !float.IsNegative(value);
-
-    /// <summary>The texts of the whole numbers below <see cref="KEPT"/>, all made at once and kept.</summary>
-    private sealed class WholeNumbers
+    public static void Show(Text label, long amount)
     {
-        public const int KEPT = 10_000;
+        Span<char> chars = stackalloc char[ROOM];
+        amount.TryFormat(chars, out var length, default, CultureInfo.InvariantCulture);
+        label.Set(chars[..length]);
+    }
 
-        private readonly string _prefix;
-        private readonly string[] _texts = new string[KEPT];
-
-        public WholeNumbers(string prefix)
-        {
-            _prefix = prefix;
-            for (var i = 0; i < KEPT; i++) _texts[i] = string.Create(prefix.Length + DigitsOf(i), (prefix, i), Write);
-        }
-
-        private static int DigitsOf(int value) => value < 10 ? 1 : value < 100 ? 2 : value < 1000 ? 3 : 4;
-
-        // Each text made straight into its string: no interim string of the digits.
-        private static void Write(Span<char> text, (string Prefix, int Value) number)
-        {
-            number.Prefix.CopyTo(text);
-            number.Value.TryFormat(text[number.Prefix.Length..], out _, default, CultureInfo.InvariantCulture);
-        }
-
-        public string Of(int value) => value is >= 0 and < KEPT ? _texts[value] : _prefix + value.ToString(CultureInfo.InvariantCulture);
+    private static void Show(Text label, float amount, string prefix)
+    {
+        Span<char> chars = stackalloc char[ROOM];
+        prefix.CopyTo(chars);
+        amount.TryFormat(chars[prefix.Length..], out var length, AMOUNT_FORMAT, CultureInfo.InvariantCulture);
+        label.Set(chars[..(prefix.Length + length)]);
     }
 }

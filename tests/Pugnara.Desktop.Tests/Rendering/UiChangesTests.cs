@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pugnara.Desktop.Rendering;
+using Pugnara.Platform;
 
 namespace Pugnara.Desktop.Tests.Rendering;
 
@@ -13,7 +14,8 @@ public sealed class UiChangesTests
     private const float SCALE = 0.5f;
 
     // Four labels down the canvas, each a 100-unit square, 300 units apart.
-    private static readonly object[] Owners = [new(), new(), new(), new()];
+    private readonly object[] _owners = [new(), new(), new(), new()];
+    private readonly Text[] _labels = [new(), new(), new(), new()];
 
     public static TheoryData<string, string[], string[], int[]> Cases => new()
     {
@@ -35,7 +37,7 @@ public sealed class UiChangesTests
         var rects = new List<TileRect>();
         tiles.Rectangles(rects, int.MaxValue);
 
-        for (var slot = 0; slot < Owners.Length; slot++)
+        for (var slot = 0; slot < _owners.Length; slot++)
         {
             var centre = Centre(slot) * SCALE;
             var marked = rects.Exists(r => r.Overlaps(centre, centre));
@@ -65,7 +67,7 @@ public sealed class UiChangesTests
     {
         var tiles = new UiTiles(16);
         tiles.Fit(540, 960);
-        var (under, over) = (Marks(["b"])[0], Marks(["b"])[0] with { Owner = new object(), Text = "B" });
+        var (under, over) = (Marks(["b"])[0], Marks(["b"])[0] with { Owner = new object(), Label = new Text { Value = "B" } });
         UiChanges.Find([under, over], [over, under], SCALE, tiles);
         var rects = new List<TileRect>();
         tiles.Rectangles(rects, int.MaxValue);
@@ -73,16 +75,21 @@ public sealed class UiChangesTests
         Assert.True(rects.Exists(r => r.Overlaps(Centre(1) * SCALE, Centre(1) * SCALE)), "where both are drawn is not marked");
     }
 
-    /// <summary>A label per letter, each of its own element in its own place (by the letter's position in the alphabet), its text the letter.</summary>
-    private static List<UiMark> Marks(string[] labels)
+    /// <summary>
+    /// A label per letter, each of its own element in its own place (by the letter's position in the alphabet),
+    /// given the letter as its text now, as a frame gives its labels their texts before it marks them.
+    /// </summary>
+    private List<UiMark> Marks(string[] texts)
     {
         var marks = new List<UiMark>();
-        foreach (var label in labels)
+        foreach (var text in texts)
         {
-            var slot = char.ToLowerInvariant(label[0]) - 'a';
+            var slot = char.ToLowerInvariant(text[0]) - 'a';
+            var label = _labels[slot];
+            label.Value = text;
             var min = Centre(slot) - new Vector2(50f);
-            marks.Add(new UiMark(Owners[slot], UiMarkKind.Element, default, default, 0f, false, default, default, default, 1f, false, default,
-                label, 40f, default, default, 1f, min, min + new Vector2(100f)));
+            marks.Add(new UiMark(_owners[slot], UiMarkKind.Element, default, default, 0f, false, default, default, default, 1f, false, default,
+                label, label.Revision, 40f, default, default, 1f, min, min + new Vector2(100f)));
         }
         return marks;
     }

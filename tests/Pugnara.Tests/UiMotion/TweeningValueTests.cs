@@ -128,10 +128,13 @@ public sealed class TweeningValueTests
         Assert.Equal(["counted", "counted"], _events);
     }
 
-    [Fact]
-    public void Counting_up_to_the_same_reward_again_builds_no_new_texts()
+    [Theory]
+    [InlineData(250f, "250")]
+    [InlineData(123456f, "123456")]
+    [InlineData(1e9f, "1000000000")]
+    public void A_count_allocates_nothing_in_any_frame_at_any_size_of_reward(float reward, string end)
     {
-        Create("0");
+        Create("0", reward);
         _counter.Play();
         Watch(70);
         _label.Value = "0";
@@ -141,7 +144,7 @@ public sealed class TweeningValueTests
         _test.Frames(70);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal("250", _label.Value);
+        Assert.Equal(end, _label.Value);
         Assert.Equal(0, allocated);
     }
 

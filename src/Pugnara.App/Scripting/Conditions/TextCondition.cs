@@ -12,7 +12,7 @@ public sealed class TextCondition(string name, string text) : IScriptCondition
         return new TextCondition(name, tokens.Quoted("the text"));
     }
 
-    public bool Holds(ScriptContext context) => context.FindOne<Text>(name, "a label").Value == text;
+    public bool Holds(ScriptContext context) => context.FindOne<Text>(name, "a label").Chars.SequenceEqual(text);
 
     public string Describe(ScriptContext context) => $"\"{name}\" shows \"{context.FindOne<Text>(name, "a label").Value}\"";
 }

@@ -41,7 +41,7 @@ public sealed class AddedMoneyText : Behaviour
         if (fresh)
         {
             _currentScore = amount;
-            _text.Value = NumberText.WithPlus(amount);
+            NumberText.ShowWithPlus(_text, amount);
             _showTextAnimation.Execute(true);
             _wasShowed = true;
             PushScale(FIRST_PUSH_DELAY);
@@ -49,7 +49,7 @@ public sealed class AddedMoneyText : Behaviour
         else
         {
             _currentScore += amount;
-            _text.Value = NumberText.WithPlus(_currentScore);
+            NumberText.ShowWithPlus(_text, _currentScore);
             PushScale(0f);
             HideText();
         }

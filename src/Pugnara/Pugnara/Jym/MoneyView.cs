@@ -14,14 +14,14 @@ public sealed class MoneyView : Behaviour
     protected override void Start()
     {
         _bank.OnMoneySpent += OnMoneySpent;
-        _moneyText.Value = NumberText.Of(_playerProfile.Money);
+        NumberText.Show(_moneyText, _playerProfile.Money);
     }
 
     protected override void OnDestroy() => _bank.OnMoneySpent -= OnMoneySpent;
 
     public void UpdateText()
     {
-        _moneyText.Value = NumberText.Of(_playerProfile.Money);
+        NumberText.Show(_moneyText, _playerProfile.Money);
         _animation?.Execute(true);
     }
 

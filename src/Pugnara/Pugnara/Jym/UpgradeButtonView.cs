@@ -48,8 +48,8 @@ public sealed class UpgradeButtonView : Behaviour
         _button.Interactable = canBuy;
         if (_image is not null) _image.Sprite = canBuy ? _activeSprite : _disabledSprite;
         _costText.Color = canBuy ? _normalColor : _disabledColor;
-        _levelText.Value = NumberText.Of(level + 1);
-        _costText.Value = NumberText.Of(price);
+        NumberText.Show(_levelText, level + 1);
+        NumberText.Show(_costText, price);
         OnStateUpdate?.Invoke(canBuy);
     }
 }

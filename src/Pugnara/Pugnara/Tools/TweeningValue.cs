@@ -30,21 +30,22 @@ public sealed class TweeningValue : Behaviour, IFloatTweenTarget
     /// <summary>Counts from the number the label shows (0 when it shows no number) to the reward.</summary>
     public void Play()
     {
-        var from = float.TryParse(_text.Value, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out var shown)
+        // Read from the label's characters: no string is made for them.
+        var from = float.TryParse(_text.Chars, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out var shown)
             ? Finite(shown)
             : 0f;
         _hasShown = false;
         Engine.Tweens.Float(this, from, _value, _playingTime).OnComplete(_counted);
     }
 
-    // The label is rewritten only when the whole number changes, and then with a kept text.
+    // The label is rewritten only when the whole number changes, into its own characters.
     void IFloatTweenTarget.SetTweenedValue(float value)
     {
         var whole = (long)value;
         if (_hasShown && whole == _shown) return;
         _hasShown = true;
         _shown = whole;
-        _text.Value = NumberText.Of(whole);
+        NumberText.Show(_text, whole);
     }
 
     private void Counted() => OnComplete?.Invoke();
